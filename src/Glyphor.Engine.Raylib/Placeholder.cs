@@ -1,0 +1,1 @@
+namespace Glyphor.Engine.Raylib; internal static class Placeholder { }

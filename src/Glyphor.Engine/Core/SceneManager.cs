@@ -1,0 +1,88 @@
+namespace Glyphor.Engine.Core;
+
+/// <summary>
+/// Scenes are built by code: each name is registered with a builder that creates its objects.
+/// Loading destroys every object not kept with <see cref="DontDestroyOnLoad"/>, builds the new scene and raises
+/// <see cref="ActiveSceneChanged"/>. Loads take effect at the end of the frame in which they are requested.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Runtime _runtime;
+    private readonly List<(string Name, Action<Scene> Build)> _registry = new();
+    private SceneLoadOperation? _pending;
+
+    internal SceneManager(Runtime runtime)
+    {
+        _runtime = runtime;
+        ActiveScene = new Scene("", -1);
+        PersistentScene = new Scene("DontDestroyOnLoad", -1);
+    }
+
+    public Scene ActiveScene { get; private set; }
+    /// <summary>Holds the objects that survive scene loads.</summary>
+    public Scene PersistentScene { get; }
+
+    /// <summary>Raised after a scene is built: (previous, new).</summary>
+    public event Action<Scene, Scene>? ActiveSceneChanged;
+    public event Action<Scene>? SceneLoaded;
+
+    public int SceneCount => _registry.Count;
+
+    public void Register(string name, Action<Scene> build)
+    {
+        int i = _registry.FindIndex(r => r.Name == name);
+        if (i >= 0) _registry[i] = (name, build);
+        else _registry.Add((name, build));
+    }
+
+    public bool IsRegistered(string name) => _registry.Exists(r => r.Name == name);
+
+    public string? NameOf(int buildIndex) => buildIndex >= 0 && buildIndex < _registry.Count ? _registry[buildIndex].Name : null;
+
+    public SceneLoadOperation LoadScene(string name)
+    {
+        if (!IsRegistered(name))
+        {
+            Log.Error($"[SceneManager] Scene '{name}' is not registered");
+            var failed = new SceneLoadOperation(name);
+            failed.Complete();
+            return failed;
+        }
+        _pending = new SceneLoadOperation(name);
+        return _pending;
+    }
+
+    public SceneLoadOperation LoadScene(int buildIndex) => LoadScene(NameOf(buildIndex) ?? $"#{buildIndex}");
+
+    /// <summary>Same as <see cref="LoadScene(string)"/>: the returned operation reports when the scene is built.</summary>
+    public SceneLoadOperation LoadSceneAsync(string name) => LoadScene(name);
+
+    public bool IsLoading => _pending != null;
+
+    public void DontDestroyOnLoad(GameObject obj)
+    {
+        var root = obj;
+        while (root.Parent != null) root = root.Parent;
+        if (root.Scene != PersistentScene) root.MoveToScene(PersistentScene);
+    }
+
+    /// <summary>Builds the pending scene now; the runtime calls this at the end of the frame.</summary>
+    internal void ProcessPendingLoad()
+    {
+        var op = _pending;
+        if (op == null) return;
+        _pending = null;
+        var previous = ActiveScene;
+        previous.IsLoaded = false;
+        for (int i = previous.Roots.Count - 1; i >= 0; i--)
+            if (i < previous.Roots.Count) _runtime.DestroyImmediate(previous.Roots[i]);
+        int index = _registry.FindIndex(r => r.Name == op.SceneName);
+        var scene = new Scene(op.SceneName, index);
+        ActiveScene = scene;
+        try { _registry[index].Build(scene); }
+        catch (Exception e) { Log.Error($"[SceneManager] Building scene '{scene.Name}' failed: {e}"); }
+        SceneLoaded?.Invoke(scene);
+        ActiveSceneChanged?.Invoke(previous, scene);
+        op.Complete();
+    }
+}

@@ -1,0 +1,1 @@
+namespace Glyphor; internal static class Placeholder { }
