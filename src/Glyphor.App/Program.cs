@@ -1,6 +1,120 @@
+using System.Diagnostics;
+using Glyphor.Core;
+using Glyphor.Engine.Core;
+using Glyphor.Engine.Hosting;
+using Glyphor.Engine.Platform;
+
 namespace Glyphor.App;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        var options = AppOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"glyphor: {error}. Try --help.");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+
+        DeviceLanguage? language = null;
+        if (options.Language != null)
+        {
+            if (!Enum.TryParse<DeviceLanguage>(options.Language, true, out var lang) || !Enum.IsDefined(lang) || int.TryParse(options.Language, out _))
+            {
+                Console.Error.WriteLine($"glyphor: unknown language '{options.Language}'. Try --help.");
+                return 2;
+            }
+            language = lang;
+        }
+
+        var dataDir = options.ResolveDataDir();
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"glyphor: cannot use the data folder {dataDir}: {e.Message}");
+            return 2;
+        }
+        Log.MinimumLevel = options.LogLevel;
+        Log.AttachFile(Path.Combine(dataDir, "glyphor.log"));
+        Log.Info($"[Program.Main] Glyphor starting; data in {dataDir}");
+
+        IHost host;
+        if (options.Headless) host = new HeadlessHost(options.WindowWidth, options.WindowHeight);
+        else if (!HostFactory.TryCreateWindow(options, out host, out var hostError))
+        {
+            Console.Error.WriteLine($"glyphor: {hostError}");
+            Log.Close();
+            return 3;
+        }
+
+        try
+        {
+            return Run(options, host, dataDir, language, processStart);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[ERROR] Unhandled exception: {e}");
+            return 1;
+        }
+        finally
+        {
+            host.Dispose();
+            Log.Close();
+        }
+    }
+
+    private static int Run(AppOptions options, IHost host, string dataDir, DeviceLanguage? language, DateTime processStart)
+    {
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var platform = new DesktopPlatform(dataDir, assets, language, () => host.RefreshRate, () => (host.WindowWidth, host.WindowHeight));
+        var runtime = new Runtime(host, platform, options.Seed);
+        var game = GlyphorGame.Start(new GameLaunchOptions
+        {
+            Runtime = runtime,
+            Language = language,
+            RemoteConfig = options.RemoteConfig,
+            Autoplay = options.Autoplay,
+        });
+
+        double? msToFirstFrame = null;
+        while (!platform.QuitRequested)
+        {
+            runtime.Step(host.NextFrameDelta());
+            msToFirstFrame ??= (DateTime.UtcNow - processStart).TotalMilliseconds;
+            if (options.Frames is { } f && runtime.Time.FrameCount >= f) break;
+            if (options.Seconds is { } s && runtime.Time.RealtimeSinceStartup + 1e-9 >= s) break;
+        }
+
+        runtime.NotifyQuit();
+        if (options.Screenshot != null && !host.SaveScreenshot(options.Screenshot))
+            Log.Warning($"[WARNING] No screenshot written to {options.Screenshot}: {(host.IsHeadless ? "a headless run draws nothing" : "capture failed")}");
+
+        if (options.ExitReport != null)
+        {
+            var s = game.Status();
+            new ExitReport
+            {
+                Scene = s.Scene, Level = s.Level, LevelsPlayed = s.LevelsPlayed, LevelsWon = s.LevelsWon,
+                Coins = s.Coins, Pencils = s.Pencils, PendingPencils = s.PendingPencils, Lives = s.Lives,
+                Mode = s.Mode, Language = s.Language,
+                Frames = runtime.Time.FrameCount,
+                FrameMsMedian = runtime.Stats.MillisecondsPercentile(50),
+                FrameMsP99 = runtime.Stats.MillisecondsPercentile(99),
+                BytesPerFrameMedian = runtime.Stats.BytesPercentile(50),
+                MsToFirstFrame = msToFirstFrame,
+                MsToMenu = s.MsToMenu,
+                Errors = Log.Errors,
+                Warnings = Log.Warnings,
+            }.Write(options.ExitReport);
+        }
+        Log.Info("[Program.Run] Glyphor quit normally");
+        return 0;
+    }
 }

@@ -69,9 +69,15 @@ public sealed class SceneManager
     /// <summary>Builds the pending scene now; the runtime calls this at the end of the frame.</summary>
     internal void ProcessPendingLoad()
     {
+        if (_pending == null) return;
         var op = _pending;
-        if (op == null) return;
         _pending = null;
+        Load(op);
+    }
+
+    // Kept apart from the per-frame check: its lambda's captured state would otherwise be allocated every frame.
+    private void Load(SceneLoadOperation op)
+    {
         var previous = ActiveScene;
         previous.IsLoaded = false;
         for (int i = previous.Roots.Count - 1; i >= 0; i--)

@@ -1,0 +1,115 @@
+using System.Globalization;
+using Glyphor.Engine.Core;
+
+namespace Glyphor.App;
+
+/// <summary>The command line. Unknown or malformed options are reported and stop the program before anything opens.</summary>
+public sealed class AppOptions
+{
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public double? Seconds { get; private set; }
+    public string? DataDir { get; private set; }
+    public string? Language { get; private set; }
+    public int? Seed { get; private set; }
+    public string? RemoteConfig { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string? ExitReport { get; private set; }
+    public bool Autoplay { get; private set; }
+    public LogLevel LogLevel { get; private set; } = LogLevel.Info;
+    public int WindowWidth { get; private set; } = 540;
+    public int WindowHeight { get; private set; } = 960;
+    public bool Help { get; private set; }
+
+    public const string Usage = """
+        Usage: glyphor [options]
+
+          --headless               run without a window (manual clock, 60 frames a second, as fast as possible)
+          --frames N               quit after N frames
+          --seconds S              quit after S seconds of game clock
+          --data-dir DIR           folder for saved progress, logs and local service output
+                                   (default: $GLYPHOR_DATA_DIR, else $XDG_DATA_HOME/glyphor, else ~/.local/share/glyphor)
+          --lang NAME              play in this language (English, Spanish, French, German, Italian, Portuguese, Russian, Greek)
+          --seed N                 seed every random choice, so a run can be replayed
+          --remote-config PATH|URL remote configuration from a JSON file or an https address
+          --screenshot PATH        write a PNG of the last frame before quitting (window mode)
+          --exit-report PATH       write a JSON summary of the run at exit
+          --autoplay               let a bot play through the same input a person uses
+          --log-level L            debug, info, warning, error or none (default info)
+          --window WxH             window size in pixels (default 540x960)
+          --help                   show this text
+        """;
+
+    /// <summary>Parses the arguments; on failure returns null and sets <paramref name="error"/>.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new AppOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 >= args.Count) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--autoplay": o.Autoplay = true; break;
+                case "--help" or "-h" or "-?": o.Help = true; break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) || f < 1) return Fail(out error, "--frames needs a positive whole number");
+                    o.Frames = f; break;
+                case "--seconds":
+                    if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s <= 0 || double.IsInfinity(s)) return Fail(out error, "--seconds needs a positive number");
+                    o.Seconds = s; break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) return Fail(out error, "--seed needs a whole number");
+                    o.Seed = seed; break;
+                case "--data-dir":
+                    if (Next() is not { } datadirValue) return Fail(out error, "--data-dir needs a folder");
+                    o.DataDir = datadirValue; break;
+                case "--lang":
+                    if (Next() is not { } languageValue) return Fail(out error, "--lang needs a language name");
+                    o.Language = languageValue; break;
+                case "--remote-config":
+                    if (Next() is not { } remoteconfigValue) return Fail(out error, "--remote-config needs a path or an address");
+                    o.RemoteConfig = remoteconfigValue; break;
+                case "--screenshot":
+                    if (Next() is not { } screenshotValue) return Fail(out error, "--screenshot needs a file path");
+                    o.Screenshot = screenshotValue; break;
+                case "--exit-report":
+                    if (Next() is not { } exitreportValue) return Fail(out error, "--exit-report needs a file path");
+                    o.ExitReport = exitreportValue; break;
+                case "--log-level":
+                    if (!Enum.TryParse<LogLevel>(Next(), true, out var level)) return Fail(out error, "--log-level is one of debug, info, warning, error, none");
+                    o.LogLevel = level; break;
+                case "--window":
+                    var size = Next()?.Split('x', 'X');
+                    if (size is not { Length: 2 } || !int.TryParse(size[0], out var w) || !int.TryParse(size[1], out var h) || w < 100 || h < 100 || w > 16384 || h > 16384)
+                        return Fail(out error, "--window needs a size such as 540x960");
+                    o.WindowWidth = w; o.WindowHeight = h; break;
+                default: return Fail(out error, $"unknown option '{a}'");
+            }
+        }
+        return o;
+    }
+
+    private static AppOptions? Fail(out string? error, string message)
+    {
+        error = message;
+        return null;
+    }
+
+    /// <summary>--data-dir, else $GLYPHOR_DATA_DIR, else $XDG_DATA_HOME/glyphor, else ~/.local/share/glyphor.</summary>
+    public string ResolveDataDir()
+    {
+        if (!string.IsNullOrWhiteSpace(DataDir)) return Path.GetFullPath(DataDir);
+        var env = Environment.GetEnvironmentVariable("GLYPHOR_DATA_DIR");
+        if (!string.IsNullOrWhiteSpace(env)) return Path.GetFullPath(env);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg)) return Path.Combine(xdg, "glyphor");
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "glyphor");
+    }
+}

@@ -1,1 +1,0 @@
-namespace Glyphor; internal static class Placeholder { }

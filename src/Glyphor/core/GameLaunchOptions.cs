@@ -1,0 +1,14 @@
+using Glyphor.Engine.Core;
+using Glyphor.Engine.Platform;
+
+namespace Glyphor.Core;
+
+/// <summary>What the application hands the game when it starts: the engine and the choices of the command line.</summary>
+public sealed class GameLaunchOptions
+{
+    public required Runtime Runtime { get; init; }
+    /// <summary>Language forced by the command line, or null for the saved/device language.</summary>
+    public DeviceLanguage? Language { get; init; }
+    public string? RemoteConfig { get; init; }
+    public bool Autoplay { get; init; }
+}
