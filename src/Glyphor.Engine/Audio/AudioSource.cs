@@ -21,7 +21,7 @@ public sealed class AudioSource : Component
     private AudioClip? _voiceClip;
     private bool _paused;
     private double _time;
-    private bool _justStarted;   // the voice began this frame: no time has passed on it yet
+    private double _clockAtRefresh;   // real time the main voice's position was last brought up to date
 
     private readonly int[] _shotVoice = new int[MaxOneShots];
     private readonly float[] _shotScale = new float[MaxOneShots];
@@ -112,7 +112,7 @@ public sealed class AudioSource : Component
         if (_voice == 0) return;
         _voiceClip = Clip;
         _time = 0;
-        _justStarted = true;
+        _clockAtRefresh = Runtime.Time.RealtimeSinceStartup;
         _paused = false;
         _pushedVolume = volume;
         _pushedPitch = _pitch;
@@ -235,11 +235,13 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Advances time and fades, pushes changed volume or pitch, drops finished voices. False when idle.</summary>
-    internal bool Refresh(float realDelta)
+    internal bool Refresh(float realDelta, double now)
     {
         var device = Device;
         if (_fading) StepFade(realDelta);
 
+        double elapsed = now - _clockAtRefresh;
+        _clockAtRefresh = now;
         if (_voice != 0 && !_paused)
         {
             if (!device.IsPlaying(_voice))
@@ -248,10 +250,9 @@ public sealed class AudioSource : Component
                 _voiceClip = null;
                 _time = 0;
             }
-            else if (_justStarted) _justStarted = false;
             else if (_voiceClip != null)
             {
-                _time += realDelta * _pushedPitch;
+                _time += elapsed * _pushedPitch;
                 double length = _voiceClip.Length;
                 if (_time >= length) _time = Loop && length > 0 ? _time % length : length;
             }

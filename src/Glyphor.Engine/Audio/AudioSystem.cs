@@ -40,11 +40,12 @@ public sealed class AudioSystem : IRuntimeSystem
     {
         Device.Update();
         float delta = _runtime.Time.UnscaledDeltaTime;
+        double now = _runtime.Time.RealtimeSinceStartup;
         for (int i = _active.Count - 1; i >= 0; i--)
         {
             var source = _active[i];
             bool busy;
-            try { busy = source.Refresh(delta); }
+            try { busy = source.Refresh(delta, now); }
             catch (Exception e)
             {
                 Log.Error($"[AudioSystem] {e}");
