@@ -121,9 +121,10 @@ public sealed class AudioSource : Component
 
     /// <summary>
     /// Plays <paramref name="clip"/> once on top of whatever the source plays, at <c>volumeScale</c> times the
-    /// source's volume and at the source's current pitch (kept for that shot, so pitch rotations do not bend earlier shots).
+    /// source's volume and at <c>pitchScale</c> times its current pitch. The shot keeps that pitch, so a rotation of
+    /// pitches over quick repeats does not bend the shots already sounding.
     /// </summary>
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f, float pitchScale = 1f)
     {
         if (clip == null)
         {
@@ -140,11 +141,12 @@ public sealed class AudioSource : Component
             Device.Stop(_shotVoice[0]);
             RemoveShot(0);
         }
-        int voice = Device.Play(handle, EffectiveVolume * volumeScale, _pitch, _pan, false);
+        float pitch = float.IsFinite(pitchScale) ? Math.Clamp(_pitch * pitchScale, 0.05f, 4f) : _pitch;
+        int voice = Device.Play(handle, EffectiveVolume * volumeScale, pitch, _pan, false);
         if (voice == 0) return;
         _shotVoice[_shotCount] = voice;
         _shotScale[_shotCount] = volumeScale;
-        _shotPitch[_shotCount] = _pitch;
+        _shotPitch[_shotCount] = pitch;
         _shotCount++;
         Runtime.Audio.Track(this);
     }

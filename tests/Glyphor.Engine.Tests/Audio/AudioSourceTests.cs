@@ -69,10 +69,14 @@ public sealed class AudioSourceTests
 
         Assert.True(source.IsPlaying);
         Assert.Equal(1, source.OneShotCount);
+        Assert.Equal(1.5f, world.Device.Voices[main].Pitch); // the main clip follows the source
         Assert.DoesNotContain(main, world.Device.Stopped);
         var shot = world.Device.Voices.Single(v => v.Key != main).Value;
         Assert.Equal(0.5f, shot.Volume, 4);
         Assert.Equal(1.25f, shot.Pitch); // the shot keeps the pitch it started with
+
+        source.PlayOneShot(AudioWorld.Clip("Ding", 0.2f), 1f, pitchScale: 2f);
+        Assert.Equal(3f, world.Device.Voices[world.Device.Voices.Keys.Max()].Pitch);
 
         world.Step(30); // the one-shot ends on its own
         Assert.Equal(0, source.OneShotCount);

@@ -173,7 +173,7 @@ public sealed class KeyValueStoreTests : IDisposable
     {
         var store = Open();
         Assert.Equal(0, store.Count);
-        Assert.Empty(_log.Where(l => l.Level >= LogLevel.Warning));
+        Assert.DoesNotContain(_log, l => l.Level >= LogLevel.Warning);
         Assert.True(store.Save());
     }
 
