@@ -3,6 +3,9 @@ namespace Glyphor.Engine.Audio;
 /// <summary>A node of an <see cref="AudioMixer"/>: its volume is its exposed parameter's gain times its parent's.</summary>
 public sealed class AudioMixerGroup
 {
+    private float _cached;
+    private int _cachedAt = -1;
+
     internal AudioMixerGroup(AudioMixer mixer, string name, AudioMixerGroup? parent, string volumeParameter)
     {
         Mixer = mixer;
@@ -28,11 +31,16 @@ public sealed class AudioMixerGroup
     {
         get
         {
+            // Read by every playing source every frame; recomputed only after a parameter changes.
+            if (_cachedAt == Mixer.Version) return _cached;
             float v = 1f;
             for (var g = this; g != null && v > 0f; g = g.Parent) v *= g.LinearVolume;
+            _cached = v;
+            _cachedAt = Mixer.Version;
             return v;
         }
     }
+
 
     public override string ToString() => $"AudioMixerGroup({Name})";
 }
