@@ -104,6 +104,7 @@ public sealed class AudioSource : Component
             return;
         }
         if (!CanPlay()) return;
+        if (_paused) UnPause(); // paused one-shots carry on rather than hang on the device
         StopMain();
         int handle = Clip.HandleOn(Device);
         if (handle == 0) return;
@@ -114,8 +115,11 @@ public sealed class AudioSource : Component
         _time = 0;
         _clockAtRefresh = Runtime.Time.RealtimeSinceStartup;
         _paused = false;
-        _pushedVolume = volume;
-        _pushedPitch = _pitch;
+        if (_shotCount == 0)
+        {
+            _pushedVolume = volume;
+            _pushedPitch = _pitch;
+        }
         Runtime.Audio.Track(this);
     }
 
@@ -254,7 +258,7 @@ public sealed class AudioSource : Component
             }
             else if (_voiceClip != null)
             {
-                _time += elapsed * _pushedPitch;
+                _time += elapsed * _pitch;
                 double length = _voiceClip.Length;
                 if (_time >= length) _time = Loop && length > 0 ? _time % length : length;
             }
