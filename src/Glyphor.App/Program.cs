@@ -3,6 +3,7 @@ using Glyphor.Core;
 using Glyphor.Engine.Core;
 using Glyphor.Engine.Hosting;
 using Glyphor.Engine.Platform;
+using Glyphor.Engine.Storage;
 
 namespace Glyphor.App;
 
@@ -75,9 +76,11 @@ public static class Program
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var platform = new DesktopPlatform(dataDir, assets, language, () => host.RefreshRate, () => (host.WindowWidth, host.WindowHeight));
         var runtime = new Runtime(host, platform, options.Seed);
+        var store = new KeyValueStore(dataDir);
         var game = GlyphorGame.Start(new GameLaunchOptions
         {
             Runtime = runtime,
+            Store = store,
             Language = language,
             RemoteConfig = options.RemoteConfig,
             Autoplay = options.Autoplay,
@@ -93,6 +96,7 @@ public static class Program
         }
 
         runtime.NotifyQuit();
+        store.Save();
         if (options.Screenshot != null && !host.SaveScreenshot(options.Screenshot))
             Log.Warning($"[WARNING] No screenshot written to {options.Screenshot}: {(host.IsHeadless ? "a headless run draws nothing" : "capture failed")}");
 

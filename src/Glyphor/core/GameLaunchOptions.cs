@@ -1,5 +1,6 @@
 using Glyphor.Engine.Core;
 using Glyphor.Engine.Platform;
+using Glyphor.Engine.Storage;
 
 namespace Glyphor.Core;
 
@@ -7,6 +8,8 @@ namespace Glyphor.Core;
 public sealed class GameLaunchOptions
 {
     public required Runtime Runtime { get; init; }
+    /// <summary>The player's saved state.</summary>
+    public required KeyValueStore Store { get; init; }
     /// <summary>Language forced by the command line, or null for the saved/device language.</summary>
     public DeviceLanguage? Language { get; init; }
     public string? RemoteConfig { get; init; }
