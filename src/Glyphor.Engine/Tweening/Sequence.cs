@@ -172,9 +172,10 @@ public sealed class Sequence : Tween
 
     // ---- playback ----
 
-    private protected override void ApplyPass(int loop, float progress, bool backwards)
+    private protected override void ApplyPass(int loop, double passTime, float progress, bool backwards)
     {
-        double target = _length * EaseProgress(progress);
+        // Unless eased, the head follows the clock exactly, so items start and end on their placed times.
+        double target = IsLinear ? passTime : _length * EaseProgress(progress);
         if (target > _head || (!backwards && target == _head && _head == 0)) MoveForward(target);
         else if (target < _head) MoveBackward(target);
     }

@@ -266,8 +266,8 @@ public abstract class Tween
         {
             // Only a parent sequence playing backwards moves time back; no start/end callbacks then.
             _completed = false;
-            LoopPosition(p, out int back, out float backLocal);
-            ApplyPass(back, PassProgress(back, backLocal), backwards: true);
+            LoopPosition(p, out int back, out double backLocal);
+            ApplyAt(back, backLocal, backwards: true);
             if (!_silent) Invoke(_onUpdate);
             return;
         }
@@ -279,15 +279,15 @@ public abstract class Tween
             if (k - prevK > MaxLoopsPerStep) prevK = k - MaxLoopsPerStep;
             for (int i = prevK; i < k; i++)
             {
-                ApplyPass(i, PassProgress(i, _duration), backwards: false);
+                ApplyAt(i, _duration, backwards: false);
                 if (!_silent) Invoke(_onLoop);
                 if (_killed) return;
                 OnLoopBoundary();
             }
         }
 
-        LoopPosition(p, out int loop, out float local);
-        ApplyPass(loop, PassProgress(loop, local), backwards: false);
+        LoopPosition(p, out int loop, out double local);
+        ApplyAt(loop, local, backwards: false);
         if (_killed) return;
         if (!_silent) Invoke(_onUpdate);
 
@@ -315,7 +315,7 @@ public abstract class Tween
     /// <summary>Back to time 0 with the start values applied and no callbacks; start values are kept.</summary>
     internal virtual void ResetToStart()
     {
-        if (_started) ApplyPass(0, 0f, backwards: true);
+        if (_started) ApplyPass(0, 0.0, 0f, backwards: true);
         _time = 0;
         _rendered = false;
         _completed = false;
@@ -336,20 +336,30 @@ public abstract class Tween
         return _loops >= 0 ? Math.Min(k, _loops - 1) : k;
     }
 
-    private void LoopPosition(double p, out int loop, out float local)
+    private void LoopPosition(double p, out int loop, out double local)
     {
-        if (_duration <= 0f) { loop = 0; local = 0f; return; }
+        if (_duration <= 0f) { loop = 0; local = 0; return; }
         int k = (int)Math.Floor(p / _duration);
         if (_loops >= 0 && k >= _loops) { loop = _loops - 1; local = _duration; return; }
         loop = k;
-        local = (float)(p - (double)k * _duration);
+        local = p - (double)k * _duration;
     }
 
-    private float PassProgress(int loop, float local)
+    // Yoyo passes with an odd index run backwards.
+    private void ApplyAt(int loop, double local, bool backwards)
     {
-        float t = _duration <= 0f ? 1f : Math.Clamp(local / _duration, 0f, 1f);
-        return LoopType == LoopType.Yoyo && (loop & 1) == 1 ? 1f - t : t;
+        double d = _duration;
+        double t = d <= 0 ? 0 : Math.Clamp(local, 0, d);
+        float progress = d <= 0 ? 1f : (float)(t / d);
+        if (LoopType == LoopType.Yoyo && (loop & 1) == 1)
+        {
+            t = d - t;
+            progress = 1f - progress;
+        }
+        ApplyPass(loop, t, progress, backwards);
     }
+
+    private protected bool IsLinear => _curve == null && _ease == Ease.Linear;
 
     /// <summary>Eased progress of this tween's curve.</summary>
     private protected float EaseProgress(float t)
@@ -361,8 +371,11 @@ public abstract class Tween
     /// <summary>Takes the start values when the delay ends; false when the target cannot be read (the tween dies).</summary>
     private protected abstract bool Prepare();
 
-    /// <summary>Applies pass <paramref name="loop"/> at <paramref name="progress"/> (0..1, already mirrored for yoyo, not eased).</summary>
-    private protected abstract void ApplyPass(int loop, float progress, bool backwards);
+    /// <summary>
+    /// Applies pass <paramref name="loop"/> at <paramref name="passTime"/> seconds into it, or <paramref name="progress"/> 0..1
+    /// (both already mirrored for yoyo, not eased).
+    /// </summary>
+    private protected abstract void ApplyPass(int loop, double passTime, float progress, bool backwards);
 
     /// <summary>Between two loops (after the loop-done callback).</summary>
     private protected virtual void OnLoopBoundary() { }

@@ -2,7 +2,7 @@ namespace Glyphor.Engine.Tweening;
 
 /// <summary>
 /// Fluent settings for any tween or sequence; each returns the same tween with its concrete type, so chains read
-/// <c>rect.TweenScale(1f, 0.3f).From(0f).WithEase(Ease.OutBack).WithDelay(0.1f)</c>.
+/// <c>rect.TweenScale(1f, 0.3f).From(Vector2.Zero).WithEase(Ease.OutBack).WithDelay(0.1f)</c>.
 /// Timing settings (delay, loops) must be made before the tween starts.
 /// </summary>
 public static class TweenOptions

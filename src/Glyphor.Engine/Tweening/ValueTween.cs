@@ -4,7 +4,7 @@ namespace Glyphor.Engine.Tweening;
 
 /// <summary>
 /// Drives one value of type <typeparamref name="T"/> through a getter and a setter. The start value is read when the
-/// delay ends (or given with <see cref="From"/>); the end is absolute unless made <see cref="Relative"/>.
+/// delay ends (unless given with <see cref="From"/>); the end is absolute unless made <see cref="Relative"/>.
 /// Built-in types are float, Vector2, Color and int (rounded); others need a lerp (see <see cref="TweenManager.To{T}"/>).
 /// </summary>
 public sealed class ValueTween<T> : Tween
@@ -42,9 +42,9 @@ public sealed class ValueTween<T> : Tween
         _endArgument = end;
     }
 
-    /// <summary>Value at the start (known once started or after <see cref="From"/>).</summary>
+    /// <summary>Value at the start (known once started, or at once after <see cref="From"/>).</summary>
     public T StartValue => _start;
-    /// <summary>Value at the end (known once started or after <see cref="From"/>).</summary>
+    /// <summary>Value at the end (known once started).</summary>
     public T EndValue => _end;
 
     /// <summary>Treats the end given at creation as an offset from the start value.</summary>
@@ -56,35 +56,33 @@ public sealed class ValueTween<T> : Tween
             Log.Warning($"[Tween] Relative tweens need arithmetic on {typeof(T).Name}; using absolute values");
             return this;
         }
-        if (_hasFrom)
-        {
-            Log.Warning("[Tween] Relative must come before From; ignored");
-            return this;
-        }
         _relative = relative;
         return this;
     }
 
     /// <summary>
-    /// Plays from <paramref name="from"/> to the value the target has now; the target jumps to <paramref name="from"/> at once,
-    /// so a popup scaling in never shows a frame at full size. With <paramref name="relative"/> it starts at current + from.
+    /// Starts from <paramref name="from"/> instead of the current value, and puts the target there at once, so a popup
+    /// scaling in (<c>TweenScale(1f, 0.3f).From(Vector2.Zero)</c>) never shows a frame at full size.
+    /// With <paramref name="relative"/> the start is the current value plus <paramref name="from"/>.
     /// </summary>
     public ValueTween<T> From(T from, bool relative = false)
     {
         if (!CanConfigure("start value")) return this;
         if (relative && !_math.HasArithmetic) relative = false;
-        T current;
-        try { current = Get(); }
-        catch (Exception e)
+        T start = from;
+        if (relative)
         {
-            Log.Error($"[Tween] Reading the start value failed: {e.Message}");
-            KillInternal(false);
-            return this;
+            try { start = _math.Add(Get(), from); }
+            catch (Exception e)
+            {
+                Log.Error($"[Tween] Reading the start value failed: {e.Message}");
+                KillInternal(false);
+                return this;
+            }
         }
-        _end = current;
-        _start = relative ? _math.Add(current, from) : from;
+        _start = start;
         _hasFrom = true;
-        Set(_start);
+        Set(start);
         return this;
     }
 
@@ -94,18 +92,20 @@ public sealed class ValueTween<T> : Tween
 
     private protected override bool Prepare()
     {
-        if (_hasFrom) return true;
-        try { _start = Get(); }
-        catch (Exception e)
+        if (!_hasFrom)
         {
-            Log.Error($"[Tween] Reading the start value failed: {e.Message}");
-            return false;
+            try { _start = Get(); }
+            catch (Exception e)
+            {
+                Log.Error($"[Tween] Reading the start value failed: {e.Message}");
+                return false;
+            }
         }
         _end = _relative ? _math.Add(_start, _endArgument) : _endArgument;
         return true;
     }
 
-    private protected override void ApplyPass(int loop, float progress, bool backwards)
+    private protected override void ApplyPass(int loop, double passTime, float progress, bool backwards)
     {
         float e = EaseProgress(progress);
         T a = _start, b = _end;
