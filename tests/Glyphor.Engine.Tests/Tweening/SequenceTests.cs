@@ -92,6 +92,18 @@ public class SequenceTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0.25f, 0f, 0.5f)]
+    [InlineData(1f, 0.5f, 1f)]
+    public void Prepend_shifts_what_was_there(float at, float a, float b)
+    {
+        var seq = _clock.Tweens.Sequence().Append(Item(0, 1f)).Prepend(Item(1, 0.5f)); // b [0, 0.5], a [0.5, 1.5]
+        Assert.Equal(1.5f, seq.Duration());
+        _clock.Advance(at);
+        Assert.Equal(a, _v[0], 4);
+        Assert.Equal(b, _v[1], 4);
+    }
+
+    [Theory]
     [InlineData(0.5f, 0.5f, 0f, 0)]
     [InlineData(1.5f, 1f, 0.5f, 1)]
     [InlineData(2.5f, 0.5f, 0f, 1)] // the second loop restarted both items
