@@ -23,7 +23,15 @@ for (int i = 1; i < args.Length; i++)
     else if (args[i].StartsWith("--", StringComparison.Ordinal) && i + 1 < args.Length) options[args[i]] = args[++i];
     else { Console.Error.WriteLine($"Unknown argument {args[i]}\n{Usage}"); return 2; }
 }
-string Option(string name, string fallback) => options.TryGetValue(name, out var v) ? v : fallback;
+string Option(string name, string fallback) => options.TryGetValue(name, out var v) ? v : Path.Combine(RepositoryRoot(), fallback);
+
+// Default paths are the repository's, wherever the tool is started from inside it.
+static string RepositoryRoot()
+{
+    for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir != null; dir = dir.Parent)
+        if (File.Exists(Path.Combine(dir.FullName, "Glyphor.slnx"))) return dir.FullName;
+    return Directory.GetCurrentDirectory();
+}
 
 switch (args[0])
 {
