@@ -53,15 +53,20 @@ public sealed class RaylibHost : IHost
     public static bool TryCreate(RaylibHostOptions options, [NotNullWhen(true)] out RaylibHost? host, out string error)
     {
         host = null;
-        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        if (!DisplayProbe.Available())
         {
-            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-                string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            {
-                error = NoDisplayMessage;
-                return false;
-            }
+            error = NoDisplayMessage;
+            return false;
         }
+
+        // Reading the faces and compiling the drawing code need no window, so they overlap window creation.
+        var fontsDirectory = options.FontsDirectory ?? FindFontsDirectory();
+        var preparation = Task.Run(() =>
+        {
+            var fonts = FontLibrary.Load(fontsDirectory);
+            RaylibRenderer.Precompile();
+            return fonts;
+        });
 
         try
         {
@@ -89,8 +94,7 @@ public sealed class RaylibHost : IHost
         RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
         Rlgl.DisableBackfaceCulling();
 
-        var fonts = FontLibrary.Load(options.FontsDirectory ?? FindFontsDirectory());
-        host = new RaylibHost(options, fonts);
+        host = new RaylibHost(options, preparation.GetAwaiter().GetResult());
         error = "";
         return true;
     }

@@ -21,6 +21,60 @@ for (int i = 0; i < args.Length; i++)
 }
 
 if (audio) return AudioCheck.Run();
+if (args.Contains("--first-frame")) return FirstFrame();
+if (args.Contains("--runtime")) return RuntimeCheck(frames);
+if (args.Contains("--headless-baseline"))
+{
+    var h = new Glyphor.Engine.Hosting.HeadlessHost();
+    var rt = new Runtime(h, new Glyphor.Engine.Platform.DesktopPlatform(Path.Combine(Path.GetTempPath(), "glyphor-render-check"), "assets"));
+    var sc = new DrawList();
+    Scene.Build(sc, h.TextMetrics, 0);
+    rt.AddSystem(new Replay(sc));
+    for (int f = 0; f < frames; f++) rt.Step(h.NextFrameDelta());
+    Console.WriteLine($"headless bytes/frame median {rt.Stats.BytesPercentile(50)}");
+    return 0;
+}
+
+// The host driven by the real frame loop, with sound, a fixed scene and a looping tone: reports managed bytes per frame.
+static int RuntimeCheck(int frames)
+{
+    if (!RaylibHost.TryCreate(new RaylibHostOptions(), out var host, out var error)) { Console.Error.WriteLine(error); return 2; }
+    using (host)
+    {
+        var platform = new Glyphor.Engine.Platform.DesktopPlatform(Path.Combine(Path.GetTempPath(), "glyphor-render-check"), "assets");
+        var runtime = new Runtime(host, platform);
+        var scene = new DrawList();
+        Scene.Build(scene, host.TextMetrics, 0);
+        runtime.AddSystem(new Replay(scene));
+        var tone = new float[22050];
+        for (int i = 0; i < tone.Length; i++) tone[i] = MathF.Sin(i * 2 * MathF.PI * 440 / 22050) * 0.2f;
+        int clip = host.AudioDevice.CreateClip(tone, 1, 22050);
+        host.AudioDevice.Play(clip, 0.5f, 1f, 0f, loop: true);
+        for (int f = 0; f < frames && !platform.QuitRequested; f++)
+        {
+            runtime.Step(host.NextFrameDelta());
+            if (f % 20 == 0) host.AudioDevice.Play(clip, 0.3f, 1.5f, 0.5f, loop: false);
+        }
+        Console.WriteLine($"frames {runtime.Stats.Frames}, audio {host.AudioDevice.IsAvailable}, bytes/frame median {runtime.Stats.BytesPercentile(50)} max {runtime.Stats.BytesPercentile(100)}, ms median {runtime.Stats.MillisecondsPercentile(50):F2}");
+    }
+    return 0;
+}
+
+// The same work as bench/BareWindow (one line of text), through the host, for comparing start-up times.
+static int FirstFrame()
+{
+    if (!RaylibHost.TryCreate(new RaylibHostOptions { Audio = false }, out var host, out var error)) { Console.Error.WriteLine(error); return 2; }
+    using (host)
+    {
+        var list = new DrawList();
+        list.Text("Hello", new Vector2(80, 80), 80, Color.White, FontId.Body);
+        host.NextFrameDelta();
+        host.PollInput(new Glyphor.Engine.Input.InputFrame());
+        host.Renderer.Render(list, Viewport.Fit(host.WindowWidth, host.WindowHeight, new Vector2(1080, 1920)), new Color(24, 20, 48));
+        Console.WriteLine($"{{\"ms_to_first_frame\": {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0}}}");
+    }
+    return 0;
+}
 
 var started = Stopwatch.StartNew();
 if (!RaylibHost.TryCreate(new RaylibHostOptions { Audio = false, Multisample = multisample }, out var host, out var error))
@@ -61,6 +115,14 @@ using (host)
     Console.WriteLine($"first frame after {firstFrameMs:F0} ms; glyph atlas pages: {host.WindowRenderer.GlyphPages}");
 }
 return 0;
+
+sealed class Replay(DrawList scene) : IRuntimeSystem
+{
+    public int Order => 1000;
+    public void OnInput() { }
+    public void OnUpdate() { }
+    public void OnDraw(DrawList list) => list.CopyFrom(scene);
+}
 
 static class Scene
 {
@@ -201,7 +263,7 @@ static class Scene
         d.Shadow(r.Offset(0, 22), new Color(10, 0, 40, 100), 40, 30);
         d.Rect(new Rect(r.X, r.Y + edge, r.Width, r.Height - 6), color.Darken(0.3f), 40);
         d.GradientRect(new Rect(face.X, face.Y, face.Width, face.Height - 18), color.Lighten(0.18f), color, 40);
-        Centered(d, m, label, face.Center.X, face.Y + 28, 76, Color.White, FontId.Display, shadow: true);
+        Centered(d, m, label, face.Center.X, face.Y + (face.Height - 18) / 2 - 76 * 0.5f, 76, Color.White, FontId.Display, shadow: true);
     }
 
     static void Centered(DrawList d, ITextMetrics m, string text, float cx, float y, float size, Color color, byte font, bool shadow = false)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Glyphor.Engine.Core;
 using Glyphor.Engine.Raylib.Text;
@@ -50,6 +52,22 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _hasFrame = true;
     }
 
+    /// <summary>Compiles the per-frame drawing code ahead of the first frame (safe on any thread, touches no GL state).</summary>
+    internal static void Precompile()
+    {
+        try
+        {
+            foreach (var type in new[] { typeof(RaylibRenderer), typeof(ShapeBuilder), typeof(GlyphCache), typeof(TrueTypeInfo), typeof(FontLibrary) })
+                foreach (var method in type.GetMethods(BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    if (!method.IsAbstract && !method.ContainsGenericParameters)
+                        RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or TypeLoadException)
+        {
+            // Only a start-up optimisation.
+        }
+    }
+
     /// <summary>Draws the last frame again and writes it as a PNG.</summary>
     internal bool SaveLastFrame(string path)
     {
@@ -92,6 +110,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
+            if (c.Kind < DrawKind.Text && c.Color.A == 0 && c.Color2.A == 0) continue; // invisible shapes (hit areas)
             var m = c.Transform * view;
             switch (c.Kind)
             {
