@@ -11,12 +11,14 @@ using Glyphor.Engine.Text;
 string outDir = "render-check";
 int frames = 3;
 bool audio = false, multisample = true;
+string? fontsDir = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--out" && i + 1 < args.Length) outDir = args[++i];
     else if (args[i] == "--frames" && i + 1 < args.Length) frames = Math.Max(1, int.Parse(args[++i]));
     else if (args[i] == "--audio") audio = true;
     else if (args[i] == "--no-msaa") multisample = false;
+    else if (args[i] == "--fonts" && i + 1 < args.Length) fontsDir = args[++i];
     else if (args[i] == "--audio-loop") return AudioCheck.RunLoop();
 }
 
@@ -77,7 +79,7 @@ static int FirstFrame()
 }
 
 var started = Stopwatch.StartNew();
-if (!RaylibHost.TryCreate(new RaylibHostOptions { Audio = false, Multisample = multisample }, out var host, out var error))
+if (!RaylibHost.TryCreate(new RaylibHostOptions { Audio = false, Multisample = multisample, FontsDirectory = fontsDir }, out var host, out var error))
 {
     Console.Error.WriteLine(error);
     return 2;
