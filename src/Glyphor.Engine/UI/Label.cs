@@ -150,6 +150,16 @@ public class Label : Graphic, ILayoutElement
             g.Visible && !g.IsNewline, g.IsSpace || g.IsNewline);
     }
 
+    // For modifiers called while the label draws: the layout is current, so skip the check.
+    internal int GlyphCountUnchecked => _glyphCount;
+
+    internal LabelCharacter CharacterAt(int index)
+    {
+        ref var g = ref _glyphs[index];
+        return new LabelCharacter(g.CodePoint, g.StringIndex, g.Length, new Vector2(g.X, g.Y), g.Width, g.Size, g.Line,
+            g.Visible && !g.IsNewline, g.IsSpace || g.IsNewline);
+    }
+
     /// <summary>Local position just after the last character (where a caret goes), and the line height there.</summary>
     public Vector2 GetEndPosition(out float height)
     {
