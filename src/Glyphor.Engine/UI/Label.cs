@@ -403,8 +403,8 @@ public class Label : Graphic, ILayoutElement
 
     private static bool TryTag(ReadOnlySpan<char> tag, List<Color> colorStack, List<float> sizeStack)
     {
-        tag = tag.Trim();
-        if (tag.Length == 0) return false;
+        // "a < b > c" is prose, not a tag: tags start right after the bracket.
+        if (tag.Length == 0 || char.IsWhiteSpace(tag[0]) || char.IsWhiteSpace(tag[^1])) return false;
         if (Is(tag, "b") || Is(tag, "/b") || Is(tag, "i") || Is(tag, "/i") || Is(tag, "u") || Is(tag, "/u")) return true;
         if (Is(tag, "/color")) { if (colorStack.Count > 0) colorStack.RemoveAt(colorStack.Count - 1); return true; }
         if (Is(tag, "/size")) { if (sizeStack.Count > 0) sizeStack.RemoveAt(sizeStack.Count - 1); return true; }
