@@ -161,4 +161,36 @@ public class TextAnimatorTests
         animator.ShowCharacter(99);
         animator.HideCharacter(-1);
     }
+
+    [Fact]
+    public void Typing_popping_scrolling_and_hovering_allocate_nothing_per_frame()
+    {
+        using var world = new TestWorld();
+        world.Step(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(30);
+        long baseline = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var (label, animator) = Make(world, "");
+        animator.AppearDuration = 2f;
+        animator.StartTypewriter(new string('x', 400), 10f);
+        var canvas = label.GameObject.Parent!;
+        var view = world.Box("view", canvas, 0, 400, 1080, 1000);
+        var content = world.Box("content", view, 0, 0, 1080, 100000);
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Content = content.Transform;
+        var clicks = new List<string>();
+        world.Button("b", content, 100, 100, 400, 200, clicks);
+        world.Driver.Drag(new[] { new Vector2(600, 1300), new Vector2(600, 600) }, 2);
+        world.Host.PointerMove(new Vector2(300, 600));
+        world.Step(5);
+
+        before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(animator.IsTypewriting && animator.IsAnimating);
+        Assert.NotEqual(Vector2.Zero, scroll.Velocity);
+        Assert.Equal(baseline, allocated);
+    }
 }

@@ -86,7 +86,7 @@ public class PointerEventTests
         world.Driver.Drag(points);
 
         Assert.Equal(clicked ? new[] { "b" } : Array.Empty<string>(), clicks);
-        if (path != "press-outside-release-inside") Assert.Equal(true, pressedStates.FirstOrDefault());
+        if (path != "press-outside-release-inside") Assert.True(pressedStates.FirstOrDefault());
         Assert.False(button.IsPressed);
     }
 

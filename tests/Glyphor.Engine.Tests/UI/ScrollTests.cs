@@ -113,4 +113,24 @@ public class ScrollTests
         scroll.NormalizedPosition = new Vector2(0, 0.5f);
         Assert.Equal(-4500f, content.Transform.AnchoredPosition.Y, 0.5f);
     }
+
+    [Theory]
+    [InlineData(2000, -1550)]   // centred: the row's middle (2050) goes to the view's middle (500)
+    [InlineData(2900, -2000)]   // near the end: stops at the bottom edge
+    [InlineData(100, 0)]        // near the start: stops at the top edge
+    public void CenterOn_brings_a_row_to_the_middle_as_far_as_the_edges_allow(float rowY, float expectedY)
+    {
+        using var world = new TestWorld();
+        var canvas = world.Canvas("C");
+        var view = world.Box("view", canvas, 0, 200, 1080, 1000);
+        var content = world.Box("content", view, 0, 0, 1080, 3000);
+        var row = world.Box("row", content, 0, rowY, 1080, 100);
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Content = content.Transform;
+        world.Step();
+
+        scroll.CenterOn(row.Transform, animated: true);
+        world.Driver.RunUntil(() => !scroll.IsAnimating, 120, "the list glides there");
+        Assert.Equal(expectedY, content.Transform.AnchoredPosition.Y, 0.01f);
+    }
 }
