@@ -36,7 +36,7 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutController
         for (int i = 0; i < kids.Count; i++)
         {
             var k = kids[i];
-            if (!k.ActiveSelf || !k.IsAlive || LayoutUtility.IsIgnored(k)) continue;
+            if (!k.ActiveSelf || !k.IsAlive || LayoutSizes.IsIgnored(k)) continue;
             _children.Add(k.Transform);
         }
     }

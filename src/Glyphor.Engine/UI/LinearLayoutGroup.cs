@@ -121,9 +121,9 @@ public abstract class LinearLayoutGroup : LayoutGroup
         }
         else
         {
-            min = LayoutUtility.GetMinSize(child, axis);
-            preferred = LayoutUtility.GetPreferredSize(child, axis);
-            flexible = LayoutUtility.GetFlexibleSize(child, axis);
+            min = LayoutSizes.GetMinSize(child, axis);
+            preferred = LayoutSizes.GetPreferredSize(child, axis);
+            flexible = LayoutSizes.GetFlexibleSize(child, axis);
         }
         if (expand) flexible = MathF.Max(flexible, 1);
     }

@@ -25,7 +25,7 @@ public class ScrollRect : Component, IPointerDownHandler, IBeginDragHandler, IDr
     public RectTransform? Viewport { get; set; }
     public bool Horizontal { get; set; }
     public bool Vertical { get; set; } = true;
-    public ScrollMovement MovementType { get; set; } = ScrollMovement.Elastic;
+    public ScrollMovement Movement { get; set; } = ScrollMovement.Elastic;
     /// <summary>Seconds the content takes to spring back from past an edge.</summary>
     public float Elasticity { get; set; } = 0.1f;
     public bool Inertia { get; set; } = true;
@@ -141,7 +141,7 @@ public class ScrollRect : Component, IPointerDownHandler, IBeginDragHandler, IDr
         if (!Vertical) position.Y = current.Y;
         var offset = CalculateOffset(position - current);
         position += offset;
-        if (MovementType == ScrollMovement.Elastic)
+        if (Movement == ScrollMovement.Elastic)
         {
             if (offset.X != 0) position.X -= RubberDelta(offset.X, _viewBounds.Width);
             if (offset.Y != 0) position.Y -= RubberDelta(offset.Y, _viewBounds.Height);
@@ -162,7 +162,7 @@ public class ScrollRect : Component, IPointerDownHandler, IBeginDragHandler, IDr
         var delta = Vertical ? new Vector2(0, d) : new Vector2(d, 0);
         if (Vertical && Horizontal) delta = new Vector2(0, d);
         var position = Content.AnchoredPosition + delta;
-        if (MovementType != ScrollMovement.Unrestricted) position += CalculateOffset(position - Content.AnchoredPosition);
+        if (Movement != ScrollMovement.Unrestricted) position += CalculateOffset(position - Content.AnchoredPosition);
         _hasTarget = false;
         SetContentPosition(position);
     }
@@ -190,7 +190,7 @@ public class ScrollRect : Component, IPointerDownHandler, IBeginDragHandler, IDr
                 float off = offset.GetAxis(axis);
                 float v = _velocity.GetAxis(axis);
                 float p = position.GetAxis(axis);
-                if (MovementType == ScrollMovement.Elastic && off != 0)
+                if (Movement == ScrollMovement.Elastic && off != 0)
                 {
                     p = SmoothDamp(p, p + off, ref v, Elasticity, dt);
                     if (MathF.Abs(v) < 1f) v = 0;
@@ -205,7 +205,7 @@ public class ScrollRect : Component, IPointerDownHandler, IBeginDragHandler, IDr
                 position = position.WithAxis(axis, p);
                 _velocity = _velocity.WithAxis(axis, v);
             }
-            if (MovementType == ScrollMovement.Clamped)
+            if (Movement == ScrollMovement.Clamped)
             {
                 position += CalculateOffset(position - content.AnchoredPosition);
             }
@@ -254,7 +254,7 @@ public class ScrollRect : Component, IPointerDownHandler, IBeginDragHandler, IDr
     protected Vector2 CalculateOffset(Vector2 delta)
     {
         var offset = Vector2.Zero;
-        if (MovementType == ScrollMovement.Unrestricted) return offset;
+        if (Movement == ScrollMovement.Unrestricted) return offset;
         for (int axis = 0; axis < 2; axis++)
         {
             if (axis == 0 ? !Horizontal : !Vertical) continue;

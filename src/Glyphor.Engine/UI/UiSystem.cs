@@ -190,9 +190,9 @@ public sealed class UiSystem : IRuntimeSystem
         if (collectLayout)
         {
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is ILayoutSelfController && comps[i].IsActiveAndEnabled) _layoutControllers.Add(comps[i]);
+                if (comps[i] is ILayoutSelfSizer && comps[i].IsActiveAndEnabled) _layoutControllers.Add(comps[i]);
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is ILayoutController and not ILayoutSelfController && comps[i].IsActiveAndEnabled) _layoutControllers.Add(comps[i]);
+                if (comps[i] is ILayoutController and not ILayoutSelfSizer && comps[i].IsActiveAndEnabled) _layoutControllers.Add(comps[i]);
         }
 
         var kids = o.ChildList;

@@ -80,7 +80,7 @@ public class ScrollTests
         var content = world.Box("content", view, 0, 0, 1080, 3000);
         var scroll = view.AddComponent<ScrollRect>();
         scroll.Content = content.Transform;
-        scroll.MovementType = movement;
+        scroll.Movement = movement;
         world.Step();
 
         var start = new Vector2(500, dragY > 0 ? 300 : 1150);

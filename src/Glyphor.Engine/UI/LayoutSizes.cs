@@ -3,7 +3,7 @@ using Glyphor.Engine.Core;
 namespace Glyphor.Engine.UI;
 
 /// <summary>Reads the min/preferred/flexible sizes of an object from its <see cref="ILayoutElement"/> components.</summary>
-public static class LayoutUtility
+public static class LayoutSizes
 {
     internal enum Kind { Min, Preferred, Flexible }
 
