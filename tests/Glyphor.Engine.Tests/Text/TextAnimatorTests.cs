@@ -167,9 +167,6 @@ public class TextAnimatorTests
     {
         using var world = new TestWorld();
         world.Step(5);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Step(30);
-        long baseline = GC.GetAllocatedBytesForCurrentThread() - before;
 
         var (label, animator) = Make(world, "");
         animator.AppearDuration = 2f;
@@ -185,12 +182,13 @@ public class TextAnimatorTests
         world.Host.PointerMove(new Vector2(300, 600));
         world.Step(5);
 
-        before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
         world.Step(30);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(animator.IsTypewriting && animator.IsAnimating);
         Assert.NotEqual(Vector2.Zero, scroll.Velocity);
-        Assert.Equal(baseline, allocated);
+        Assert.Equal(0, allocated);
     }
 }

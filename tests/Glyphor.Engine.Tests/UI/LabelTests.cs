@@ -164,9 +164,7 @@ public class LabelTests
     public void Drawing_a_static_label_allocates_nothing_and_reuses_its_layout()
     {
         using var world = new TestWorld();
-        // Whatever the rest of the frame costs on an empty scene is the baseline the UI must not add to.
         world.Step(5);
-        long baseline = BytesOver(world, 30);
 
         var label = MakeLabel(world, "Level <color=#FFD000>12</color>\nTap the letters to make words", 400, 200, 40);
         label.Transform.GameObject.Parent!.AddComponent<CanvasGroup>().Alpha = 0.9f;
@@ -176,7 +174,7 @@ public class LabelTests
         world.Step(5);
         int version = label.LayoutVersion;
 
-        Assert.Equal(baseline, BytesOver(world, 30));
+        Assert.Equal(0, BytesOver(world, 30));
         Assert.Equal(version, label.LayoutVersion);
         Assert.Equal(4, world.DrawnText().Count);
     }
