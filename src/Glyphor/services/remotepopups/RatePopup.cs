@@ -162,7 +162,7 @@ public sealed class RatePopup : RemoteConfigPopup
     {
         _answered = true;
         _card?.SetTitle(PopupTexts.Get(PopupTexts.RateThanks, "Thank you!"));
-        if (_message != null) _message.Text = PopupTexts.Get(PopupTexts.RateFeedback, "We'll keep making the game better.");
+        if (_message != null) _message.Text = PopupTexts.Get(PopupTexts.RateLowThanks, "We'll keep making the game better.");
         PopupSounds.Play(this, PopupSounds.Star, 0.4f, 1.3f);
         StartCoroutine(CloseAfterThanks());
     }

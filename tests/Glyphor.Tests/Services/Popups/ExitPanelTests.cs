@@ -54,4 +54,15 @@ public sealed class ExitPanelTests : IDisposable
         _world.Driver.Tap(panel.exitButton!.GameObject);
         Assert.True(_world.Platform.QuitRequested);
     }
+
+    [Fact]
+    public void The_question_speaks_the_players_language()
+    {
+        var localization = LocalizationPrefab.Create(_world.Runtime, _world.Store);
+        localization.SetLanguage(Glyphor.Engine.Platform.DeviceLanguage.Spanish);
+
+        var panel = ExitPanel.Create(_world.Manager.GameObject);
+
+        Assert.Equal("¿Salir del juego?", panel.GetComponent<Glyphor.Presentation.PopupCard>()!.Title.Text);
+    }
 }
