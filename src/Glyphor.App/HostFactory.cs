@@ -1,4 +1,5 @@
 using Glyphor.Engine.Hosting;
+using Glyphor.Engine.Raylib;
 
 namespace Glyphor.App;
 
@@ -7,8 +8,20 @@ internal static class HostFactory
 {
     public static bool TryCreateWindow(AppOptions options, out IHost host, out string error)
     {
+        var hostOptions = new RaylibHostOptions
+        {
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
+            Title = "Glyphor",
+        };
+        if (RaylibHost.TryCreate(hostOptions, out var window, out var message))
+        {
+            host = window;
+            error = "";
+            return true;
+        }
         host = null!;
-        error = "No display found: run under xvfb-run, or with --headless";
+        error = message;
         return false;
     }
 }

@@ -18,7 +18,7 @@ public sealed class AudioSystem : IRuntimeSystem
     {
         _runtime = runtime;
         Device = device;
-        if (!device.IsAvailable) Log.Info("[Audio] No sound device; playing silently");
+        // The device itself reports a missing sound output, once.
     }
 
     public IAudioDevice Device { get; }

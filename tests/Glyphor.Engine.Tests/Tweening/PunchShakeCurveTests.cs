@@ -145,7 +145,7 @@ public class PunchShakeCurveTests : IDisposable
         Assert.Equal(new Vector2(1.5f), rt.LocalScale);
     }
 
-    private sealed class FlatGraphic : UI.Graphic
+    private sealed class FlatGraphic : Glyphor.Engine.UI.Graphic
     {
         protected internal override void Populate(Rendering.DrawList list, float alpha) { }
     }

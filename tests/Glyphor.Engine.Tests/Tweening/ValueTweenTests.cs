@@ -249,7 +249,7 @@ public class ValueTweenTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
-    private sealed class TestGraphic : UI.Graphic
+    private sealed class TestGraphic : Glyphor.Engine.UI.Graphic
     {
         protected internal override void Populate(Rendering.DrawList list, float alpha) { }
     }

@@ -1,1 +1,0 @@
-namespace Glyphor.Engine.Raylib; internal static class Placeholder { }

@@ -1,0 +1,200 @@
+using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
+using Glyphor.Engine.Audio;
+using Glyphor.Engine.Core;
+using Glyphor.Engine.Hosting;
+using Glyphor.Engine.Input;
+using Glyphor.Engine.Raylib.Audio;
+using Glyphor.Engine.Raylib.Rendering;
+using Glyphor.Engine.Raylib.Text;
+using Glyphor.Engine.Rendering;
+using Glyphor.Engine.Text;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Glyphor.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: a resizable portrait window with a real clock, mouse, keyboard and typed text, the
+/// anti-aliased renderer, the game's fonts and the sound device. Escape never closes it (it is the game's back key).
+/// Create it with <see cref="TryCreate"/>, which fails cleanly when there is no display.
+/// </summary>
+public sealed class RaylibHost : IHost
+{
+    /// <summary>What <see cref="TryCreate"/> reports when no window can be opened.</summary>
+    public const string NoDisplayMessage = "No display found: run under xvfb-run, or with --headless";
+
+    private readonly RaylibHostOptions _options;
+    private readonly RaylibRenderer _renderer;
+    private readonly RaylibTextMetrics _metrics;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private double _lastFrame = -1;
+    private bool _focused = true;
+    private bool _pointerHeld;
+    private bool _closeRequested;
+    private bool _disposed;
+    private IAudioDevice? _audio;
+
+    private RaylibHost(RaylibHostOptions options, FontLibrary fonts)
+    {
+        _options = options;
+        _metrics = new RaylibTextMetrics(fonts);
+        _renderer = new RaylibRenderer(fonts) { ClipToCanvas = options.ClipToCanvas };
+        _focused = RL.IsWindowFocused();
+        int monitor = RL.GetCurrentMonitor();
+        int hz = RL.GetMonitorRefreshRate(monitor);
+        RefreshRate = hz > 0 ? hz : 60;
+    }
+
+    /// <summary>
+    /// Opens the window. Returns false with a one-line <paramref name="error"/> (and no window) when there is no
+    /// display or the window cannot be created; never throws for that.
+    /// </summary>
+    public static bool TryCreate(RaylibHostOptions options, [NotNullWhen(true)] out RaylibHost? host, out string error)
+    {
+        host = null;
+        if (!DisplayProbe.Available())
+        {
+            error = NoDisplayMessage;
+            return false;
+        }
+
+        // Reading the faces and compiling the drawing code need no window, so they overlap window creation.
+        var fontsDirectory = options.FontsDirectory ?? FindFontsDirectory();
+        var preparation = Task.Run(() =>
+        {
+            var fonts = FontLibrary.Load(fontsDirectory);
+            RaylibRenderer.Precompile();
+            return fonts;
+        });
+
+        try
+        {
+            RaylibTraceLog.Install();
+            var flags = (ConfigFlags)0;
+            if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+            if (options.Multisample) flags |= ConfigFlags.Msaa4xHint;
+            if (options.VSync) flags |= ConfigFlags.VSyncHint;
+            RL.SetConfigFlags(flags);
+            int w = Math.Max(options.Width, options.MinWidth), h = Math.Max(options.Height, options.MinHeight);
+            RL.InitWindow(w, h, options.Title);
+            if (!RL.IsWindowReady())
+            {
+                error = NoDisplayMessage;
+                return false;
+            }
+        }
+        catch (DllNotFoundException e)
+        {
+            error = $"Cannot load the graphics library: {e.Message}";
+            return false;
+        }
+
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
+        Rlgl.DisableBackfaceCulling();
+
+        host = new RaylibHost(options, preparation.GetAwaiter().GetResult());
+        error = "";
+        return true;
+    }
+
+    public string Name => "raylib";
+    public bool IsHeadless => false;
+    public ITextMetrics TextMetrics => _metrics;
+    public IRenderer Renderer => _renderer;
+    /// <summary>The renderer with its window-specific settings.</summary>
+    public RaylibRenderer WindowRenderer => _renderer;
+
+    /// <summary>Opened on first use; silent (and logged once) without a sound device.</summary>
+    public IAudioDevice AudioDevice => _audio ??= _options.Audio
+        ? RaylibAudioDevice.Open(() => _clock.Elapsed.TotalSeconds)
+        : new SilentAudioDevice(() => _clock.Elapsed.TotalSeconds);
+
+    public int WindowWidth => RL.GetScreenWidth();
+    public int WindowHeight => RL.GetScreenHeight();
+    public int RefreshRate { get; }
+    public bool CloseRequested => _closeRequested;
+
+    public float NextFrameDelta()
+    {
+        double now = _clock.Elapsed.TotalSeconds;
+        double prev = _lastFrame;
+        _lastFrame = now;
+        if (prev < 0) return 1f / RefreshRate;
+        return (float)Math.Max(0, now - prev);
+    }
+
+    public void PollInput(InputFrame frame)
+    {
+        _closeRequested |= RL.WindowShouldClose();
+        frame.QuitRequested |= _closeRequested;
+
+        if (RL.IsWindowResized()) EnforceMinimumSize();
+
+        bool focused = RL.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            frame.FocusChanged = true;
+        }
+        frame.HasFocus = _focused;
+
+        bool touch = RL.GetTouchPointCount() > 0;
+        bool held = RL.IsMouseButtonDown(MouseButton.Left) || touch;
+        frame.PointerWindowPosition = touch && !RL.IsMouseButtonDown(MouseButton.Left) ? RL.GetTouchPosition(0) : RL.GetMousePosition();
+        if (held && !_pointerHeld) frame.PointerPressed = true;
+        if (!held && _pointerHeld) frame.PointerReleased = true;
+        _pointerHeld = held;
+        frame.PointerHeld = held;
+        frame.ScrollDelta += RL.GetMouseWheelMove();
+
+        frame.KeysHeld.Clear();
+        var keys = KeyMap.Keys;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            var (code, key, repeats) = keys[i];
+            if (RL.IsKeyPressed(key) || (repeats && RL.IsKeyPressedRepeat(key))) frame.KeysPressed.Add(code);
+            if (RL.IsKeyReleased(key)) frame.KeysReleased.Add(code);
+            if (RL.IsKeyDown(key)) frame.KeysHeld.Add(code);
+        }
+
+        for (int ch = RL.GetCharPressed(); ch != 0; ch = RL.GetCharPressed())
+            if (ch >= 0x20 && ch <= 0x10FFFF && (ch < 0xD800 || ch > 0xDFFF)) frame.TypedCharacters.Add(ch);
+    }
+
+    public bool SaveScreenshot(string path) => !_disposed && _renderer.SaveLastFrame(path);
+
+    /// <summary>Resizes the client area (clamped to the minimum size).</summary>
+    public void SetWindowSize(int width, int height) =>
+        RL.SetWindowSize(Math.Max(width, _options.MinWidth), Math.Max(height, _options.MinHeight));
+
+    private void EnforceMinimumSize()
+    {
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        if (w < _options.MinWidth || h < _options.MinHeight)
+            RL.SetWindowSize(Math.Max(w, _options.MinWidth), Math.Max(h, _options.MinHeight));
+    }
+
+    private static string FindFontsDirectory()
+    {
+        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+        {
+            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "assets", "fonts");
+                if (File.Exists(Path.Combine(candidate, FontLibrary.DisplayFile))) return candidate;
+            }
+        }
+        return Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _audio?.Dispose();
+        _renderer.Dispose();
+        RL.CloseWindow();
+    }
+}

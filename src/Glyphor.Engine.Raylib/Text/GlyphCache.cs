@@ -1,0 +1,136 @@
+using System.Runtime.InteropServices;
+using Glyphor.Engine.Core;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Glyphor.Engine.Raylib.Text;
+
+/// <summary>A rasterised glyph in an atlas page. Offsets and size are in pixels of its size step.</summary>
+internal readonly record struct GlyphSlot(int Page, int X, int Y, int Width, int Height, int OffsetX, int OffsetY);
+
+/// <summary>
+/// Glyph bitmaps rasterised on first use at a few size steps and packed into shared atlas textures. Drawing picks
+/// the smallest step at or above the on-screen size, so text stays crisp at any window size while start-up only pays
+/// for the glyphs the first frame shows.
+/// </summary>
+internal sealed class GlyphCache : IDisposable
+{
+    /// <summary>Rasterisation sizes (pixel height of ascent plus descent); neighbours differ by at most 1.5×.</summary>
+    public static readonly int[] Steps = [14, 20, 28, 40, 56, 80, 112, 160, 224, 320];
+
+    public const int PageSize = 1024;
+    private const int Padding = 2;
+
+    private readonly List<Texture2D> _pages = new();
+    private readonly Dictionary<long, GlyphSlot> _slots = new();
+    private byte[] _scratch = new byte[128 * 128 * 2];
+    private int _shelfX, _shelfY, _shelfHeight;
+    private bool _failed;
+
+    public int PageCount => _pages.Count;
+    public uint PageTexture(int page) => _pages[page].Id;
+
+    /// <summary>Index into <see cref="Steps"/> for text drawn <paramref name="pixels"/> high on screen.</summary>
+    public static int StepFor(float pixels)
+    {
+        for (int i = 0; i < Steps.Length; i++)
+            if (Steps[i] >= pixels * 0.96f) return i;
+        return Steps.Length - 1;
+    }
+
+    /// <summary>Finds or rasterises the glyph; false when it has no pixels (spaces) or could not be made.</summary>
+    public bool TryGet(FontFace face, byte faceId, int step, int glyph, int codepoint, out GlyphSlot slot)
+    {
+        long key = ((long)faceId << 40) | ((long)step << 32) | (uint)codepoint;
+        if (!_slots.TryGetValue(key, out slot))
+        {
+            slot = Rasterise(face, Steps[step], codepoint);
+            _slots[key] = slot;
+        }
+        return slot.Width > 0;
+    }
+
+    private unsafe GlyphSlot Rasterise(FontFace face, int size, int codepoint)
+    {
+        if (_failed) return default;
+        GlyphInfo* info;
+        int cp = codepoint;
+        fixed (byte* data = face.Data)
+            info = RL.LoadFontData(data, face.Data.Length, size, &cp, 1, FontType.Default);
+        if (info == null) return default;
+        try
+        {
+            var img = info->Image;
+            int w = img.Width, h = img.Height;
+            if (w <= 0 || h <= 0 || img.Data == null || img.Format != PixelFormat.UncompressedGrayscale)
+                return default;
+            if (!Reserve(w, h, out int page, out int x, out int y)) return default;
+
+            int bytes = w * h * 2;
+            if (_scratch.Length < bytes) _scratch = new byte[Math.Max(bytes, _scratch.Length * 2)];
+            var src = new ReadOnlySpan<byte>(img.Data, w * h);
+            for (int i = 0; i < src.Length; i++)
+            {
+                _scratch[i * 2] = 255;
+                _scratch[i * 2 + 1] = src[i];
+            }
+            fixed (byte* px = _scratch)
+                RL.UpdateTextureRec(_pages[page], new Rectangle(x, y, w, h), px);
+            return new GlyphSlot(page, x, y, w, h, info->OffsetX, info->OffsetY);
+        }
+        finally
+        {
+            RL.UnloadFontData(info, 1);
+        }
+    }
+
+    private bool Reserve(int w, int h, out int page, out int x, out int y)
+    {
+        page = x = y = 0;
+        if (w + Padding > PageSize || h + Padding > PageSize) return false;
+        if (_pages.Count == 0 && !AddPage()) return false;
+        if (_shelfX + w + Padding > PageSize) { _shelfY += _shelfHeight; _shelfX = 0; _shelfHeight = 0; }
+        if (_shelfY + h + Padding > PageSize)
+        {
+            if (!AddPage()) return false;
+        }
+        page = _pages.Count - 1;
+        x = _shelfX + Padding;
+        y = _shelfY + Padding;
+        _shelfX += w + Padding;
+        _shelfHeight = Math.Max(_shelfHeight, h + Padding);
+        return true;
+    }
+
+    private unsafe bool AddPage()
+    {
+        void* pixels = NativeMemory.AllocZeroed((nuint)(PageSize * PageSize * 2));
+        try
+        {
+            var image = new Image { Data = pixels, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var texture = RL.LoadTextureFromImage(image);
+            if (texture.Id == 0)
+            {
+                _failed = true;
+                Log.Error("[ERROR] Cannot create a glyph atlas texture; text will not be drawn");
+                return false;
+            }
+            RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+            RL.SetTextureWrap(texture, TextureWrap.Clamp);
+            _pages.Add(texture);
+            _shelfX = _shelfY = _shelfHeight = 0;
+            return true;
+        }
+        finally
+        {
+            NativeMemory.Free(pixels);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in _pages) RL.UnloadTexture(p);
+        _pages.Clear();
+        _slots.Clear();
+    }
+}
