@@ -1,5 +1,7 @@
 using Corvanta;
+using System.Numerics;
 using Glyphor.Engine.Platform;
+using Glyphor.Engine.UI;
 
 namespace Glyphor.Tests.Services.Analytics;
 
@@ -80,5 +82,31 @@ public class GlyphorAnalyticsTests
         Assert.Empty(rec.Analytics);
         w.Step(2);
         Assert.Equal(["season_pass"], rec.AnalyticsNames);
+    }
+
+    [Fact]
+    public void A_marked_button_reports_its_pairs_in_order_when_tapped_and_the_pointer_counts_as_over_the_ui()
+    {
+        using var a = new AnalyticsWorld();
+        var canvas = a.World.Create("Canvas");
+        canvas.AddComponent<Canvas>();
+        var o = a.World.Create("Play", canvas);
+        o.Transform.Place(Vector2.Zero, new Vector2(300, 120), new Vector2(100, 100), Vector2.Zero);
+        o.AddComponent<Image>();
+        o.AddComponent<Button>();
+        var tap = o.AddComponent<ButtonTapEvent>();
+        tap.parameters = [new FirebaseParameter("button_screen_name", "home"), new FirebaseParameter("button_name", "play")];
+        a.World.Step();
+
+        a.World.Driver.Tap(new Vector2(250, 160));
+
+        var e = Assert.Single(a.Recorder.Analytics);
+        Assert.Equal("button_tap", e.Name);
+        Assert.Equal(["button_screen_name=home", "button_name=play"], e.Parameters);
+        Assert.Empty(a.Recorder.Attribution);
+        Assert.True(Utility.IsOverGUI(a.World.Runtime.Ui));
+        a.World.Host.PointerMove(new Vector2(900, 1500));
+        a.World.Step();
+        Assert.False(Utility.IsOverGUI(a.World.Runtime.Ui));
     }
 }
