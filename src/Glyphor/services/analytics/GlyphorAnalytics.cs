@@ -12,6 +12,8 @@ namespace Corvanta;
 public sealed class GlyphorAnalytics : Singleton<GlyphorAnalytics>
 {
     private readonly List<int> _endLevelSingularEvents = new();
+    private bool _warnedNoEvents;
+    private bool _warnedNoGateway;
 
     /// <summary>The levels whose end is reported to attribution (set by the scene builder).</summary>
     public List<int> EndLevelSingularEvents => _endLevelSingularEvents;
@@ -97,34 +99,36 @@ public sealed class GlyphorAnalytics : Singleton<GlyphorAnalytics>
     private static string Level3(int level) => level.ToString("000", CultureInfo.InvariantCulture);
     private static string Level2(int level) => level.ToString("00", CultureInfo.InvariantCulture);
 
-    private static void SendEvents(string name)
+    private void SendEvents(string name)
     {
         if (Events() is { } events) events.Send(name);
     }
 
-    private static void SendEvents(string name, EventManager.Parameter[] parameters)
+    private void SendEvents(string name, EventManager.Parameter[] parameters)
     {
         if (Events() is { } events) events.Send(name, parameters);
     }
 
-    private static void SendFirebase(string name, AnalyticsParameter[] parameters)
+    private void SendFirebase(string name, AnalyticsParameter[] parameters)
     {
         if (Gateway() is { } gateway) gateway.LogEvent(name, new List<AnalyticsParameter>(parameters));
     }
 
-    private static EventManager? Events()
+    private EventManager? Events()
     {
         var events = EventManager.Instance;
         if (events != null && events.IsAlive) return events;
-        Log.Warning("[WARNING] GlyphorAnalytics: no EventManager; event dropped.");
+        if (!_warnedNoEvents) Log.Warning("[WARNING] GlyphorAnalytics: no EventManager in this run; its events are dropped.");
+        _warnedNoEvents = true;
         return null;
     }
 
-    private static FirebaseManager? Gateway()
+    private FirebaseManager? Gateway()
     {
         var gateway = FirebaseManager.Instance;
         if (gateway != null && gateway.IsAlive) return gateway;
-        Log.Warning("[WARNING] GlyphorAnalytics: no FirebaseManager; event dropped.");
+        if (!_warnedNoGateway) Log.Warning("[WARNING] GlyphorAnalytics: no FirebaseManager in this run; analytics-only events are dropped.");
+        _warnedNoGateway = true;
         return null;
     }
 }
