@@ -103,7 +103,8 @@ public sealed class RemoteConfigService
             case RemoteConfigFault.TimeOut: return FetchResult.Fail(RemoteFetchFailureReason.Error, $"no answer within {timeout.TotalSeconds:0.#} s (injected)");
         }
         string text;
-        try
+        if (string.IsNullOrWhiteSpace(source)) text = "{}"; // nothing published: every reader keeps its default
+        else try
         {
             var read = await ReadAsync(source, timeout).ConfigureAwait(false);
             if (read.Failure is { } failure) return failure;
