@@ -16,7 +16,7 @@ public static class GameSceneBuilder
 {
     private static readonly Vector2 BackSize = new(420, 130);
     private static readonly Vector2 BoardSize = new(940, 860);
-    private const float BoardY = 900f;
+    private const float BoardY = 980f;
     private const float WordTile = 120f;
     private const string HiddenWord = "GLYPH";
 

@@ -180,7 +180,7 @@ public static class NormalTransitionTemplate
         anims.EnemyIcon = enemyIcon;
         anims.EnemyUsername = enemyName;
 
-        var bolt = versus.Child("Bolt").Place(Anchor.Center, new Vector2(440, 440)).Icon(LightningIcon.Instance);
+        var bolt = versus.Child("Bolt").Place(Anchor.Center, new Vector2(600, 600)).Icon(LightningIcon.Instance);
         rig.VsBolt = bolt.Rect;
         var vs = versus.Child("VsBadge").Place(Anchor.Center, new Vector2(240, 240));
         vs.Child("Edge").Stretch(0, 14, 0, -14).Round(Palette.AccentEdge);

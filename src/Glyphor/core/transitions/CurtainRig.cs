@@ -192,7 +192,7 @@ public sealed class CurtainRig
         if (VsBolt != null)
         {
             s.Insert(0.55f, VsBolt.TweenScale(1f, 0.3f).WithEase(Ease.OutBack, 2f));
-            s.Insert(0.55f, VsBolt.TweenRotate(0f, 0.4f).From(-30f).WithEase(Ease.OutBack));
+            s.Insert(0.55f, VsBolt.TweenRotate(12f, 0.4f).From(-30f).WithEase(Ease.OutBack));
         }
         s.Insert(0.6f, VsBadge.TweenScale(1f, 0.32f).From(new Vector2(2.6f)).WithEase(Ease.OutBack, 1.6f));
         s.InsertCallback(0.78f, () => Audio?.PlayOneShot(ImpactSound, 0.9f));
