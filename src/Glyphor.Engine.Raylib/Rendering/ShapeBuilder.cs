@@ -32,7 +32,7 @@ internal sealed class ShapeBuilder
         Fill(n, top);
         if (gradient) ShadeVertical(_a, _ca, n, m, y, h, top, bottom);
         Vector2 center = Vector2.Transform(new Vector2(x + w * 0.5f, y + h * 0.5f), m);
-        EmitFan(n, center, gradient ? RlColor.Lerp(top, bottom, 0.5f) : top);
+        EmitFan(n, center, gradient ? Mix(top, bottom, 0.5f) : top);
     }
 
     public void RectOutline(in Matrix3x2 m, float x, float y, float w, float h, float radius, float thickness, RlColor color)
@@ -374,9 +374,14 @@ internal sealed class ShapeBuilder
         for (int i = 0; i < n; i++)
         {
             float ly = Vector2.Transform(pts[i], inv).Y;
-            cols[i] = RlColor.Lerp(top, bottom, Math.Clamp((ly - y) / h, 0f, 1f));
+            cols[i] = Mix(top, bottom, Math.Clamp((ly - y) / h, 0f, 1f));
         }
     }
+
+    // Raylib-cs's Color.Lerp does not blend channel by channel (its result's alpha drops below both inputs).
+    private static RlColor Mix(RlColor a, RlColor b, float t) => new(
+        (byte)(a.R + (b.R - a.R) * t + 0.5f), (byte)(a.G + (b.G - a.G) * t + 0.5f),
+        (byte)(a.B + (b.B - a.B) * t + 0.5f), (byte)(a.A + (b.A - a.A) * t + 0.5f));
 
     private void Fill(int n, RlColor c)
     {

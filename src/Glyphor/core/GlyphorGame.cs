@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Glyphor.Engine.Core;
+using Glyphor.GameEvents;
 using Glyphor.Scenes;
 
 namespace Glyphor.Core;
@@ -7,19 +9,35 @@ namespace Glyphor.Core;
 public sealed class GlyphorGame
 {
     private readonly GameLaunchOptions _options;
+    private readonly DateTime _processStartUtc;
+    private SceneTransitioner? _hookedTransitioner;
+    private double? _msToMenu;
 
-    private GlyphorGame(GameLaunchOptions options) { _options = options; }
+    private GlyphorGame(GameLaunchOptions options)
+    {
+        _options = options;
+        _processStartUtc = ProcessStartUtc();
+    }
 
     public const string LoaderScene = "Loader";
+    public const string MenuScene = SceneTransitioner.MenuScene;
+    public const string GameScene = SceneTransitioner.GameScene;
 
     public static GlyphorGame Start(GameLaunchOptions options)
     {
         var game = new GlyphorGame(options);
+        FakeMultiplayerManager.Store = options.Store;
         var scenes = options.Runtime.Scenes;
         scenes.Register(LoaderScene, LoaderSceneBuilder.Build);
+        scenes.Register(MenuScene, MenuSceneBuilder.Build);
+        scenes.Register(GameScene, GameSceneBuilder.Build);
+        scenes.ActiveSceneChanged += game.OnSceneChanged;
         scenes.LoadScene(LoaderScene);
         return game;
     }
+
+    /// <summary>Wall milliseconds from process start until the menu's curtain first opened; null before.</summary>
+    public double? MsToMenu => _msToMenu;
 
     public GameStatus Status()
     {
@@ -29,6 +47,32 @@ public sealed class GlyphorGame
             Level: null, LevelsPlayed: null, LevelsWon: null, Coins: null, Pencils: null, PendingPencils: null, Lives: null,
             Mode: null,
             Language: (_options.Language ?? rt.Platform.DeviceLanguage).ToString(),
-            MsToMenu: null);
+            MsToMenu: _msToMenu);
+    }
+
+    // The transitioner is created by the first scene; follow it from then on to see the menu open.
+    private void OnSceneChanged(Scene previous, Scene next)
+    {
+        var transitioner = SceneTransitioner.Instance;
+        if (transitioner == null || transitioner == _hookedTransitioner || !transitioner.IsAlive) return;
+        if (_hookedTransitioner != null) _hookedTransitioner.TransitionFinished -= OnTransitionFinished;
+        _hookedTransitioner = transitioner;
+        transitioner.TransitionFinished += OnTransitionFinished;
+    }
+
+    private void OnTransitionFinished(string scene)
+    {
+        if (_msToMenu != null || scene != MenuScene) return;
+        _msToMenu = (DateTime.UtcNow - _processStartUtc).TotalMilliseconds;
+    }
+
+    private static DateTime ProcessStartUtc()
+    {
+        try { return Process.GetCurrentProcess().StartTime.ToUniversalTime(); }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            Log.Warning($"[WARNING] [GlyphorGame] The process start time is unavailable ({e.Message}); timing from game start.");
+            return DateTime.UtcNow;
+        }
     }
 }

@@ -8,7 +8,10 @@ using Glyphor.Presentation.Icons;
 
 namespace Glyphor.Scenes;
 
-/// <summary>Builds the start-up scene: the title in letter tiles, drifting currency icons and a loading sweep.</summary>
+/// <summary>
+/// Builds the start-up scene: the long-lived systems, the controller that opens the menu, and the start-up
+/// screen (the title in letter tiles, drifting currency icons and a loading sweep) that shows meanwhile.
+/// </summary>
 public static class LoaderSceneBuilder
 {
     private const string Title = "GLYPHOR";
@@ -20,9 +23,11 @@ public static class LoaderSceneBuilder
     public static void Build(Scene scene)
     {
         var runtime = Runtime.Current;
+        LongLivedSystems.EnsureCreated(runtime);
         runtime.Backdrop = Palette.Backdrop;
         var root = Node.Canvas("LoaderCanvas");
         var screen = root.Add<LoaderScreen>();
+        root.Add<SystemsLoaderSceneManager>();
 
         root.Child("Background").Stretch().Gradient(Palette.MenuTop, Palette.MenuBottom);
         root.Child("GlowA").Place(Anchor.TopLeft, new Vector2(620, 620), new Vector2(-180, 120)).Round(Color.White.WithAlpha(0.05f));

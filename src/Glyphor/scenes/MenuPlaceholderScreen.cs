@@ -1,0 +1,63 @@
+using System.Collections;
+using System.Numerics;
+using Glyphor.Engine.Core;
+using Glyphor.Engine.Tweening;
+using Glyphor.Engine.UI;
+
+namespace Glyphor.Scenes;
+
+/// <summary>
+/// The menu until its real screens exist: it tells the curtain it is ready as soon as it is built, takes input
+/// once the curtain has opened, and the play button goes to the game through the curtain. The title tiles bob
+/// and the play button breathes, computed from the clock so the idle menu allocates nothing.
+/// </summary>
+public sealed class MenuPlaceholderScreen : Component
+{
+    private readonly List<RectTransform> _tiles = new();
+    private readonly List<Vector2> _tileHome = new();
+
+    public CanvasGroup Content { get; set; } = null!;
+    public Button PlayButton { get; set; } = null!;
+    public RectTransform? Breathing { get; set; }
+
+    /// <summary>The curtain has opened and the screen reacts to taps.</summary>
+    public bool IsTakingInput { get; private set; }
+
+    public void AddTile(RectTransform tile) { _tiles.Add(tile); _tileHome.Add(tile.AnchoredPosition); }
+
+    protected override void Start()
+    {
+        Content.Interactable = false;
+        PlayButton.OnClick.AddListener(OnPlay);
+        SceneTransitioner.Instance?.SetReadyToBeClosed();
+        StartCoroutine(EnterRoutine());
+    }
+
+    private IEnumerator EnterRoutine()
+    {
+        var transitioner = SceneTransitioner.Instance;
+        while (transitioner != null && transitioner.IsAlive && transitioner.Transitioning) yield return null;
+        Content.Interactable = true;
+        IsTakingInput = true;
+        PlayButton.Transform.TweenPunchScale(0.12f, 0.4f, 5, 0.5f);
+    }
+
+    protected override void Update()
+    {
+        float t = (float)Time.Time;
+        for (int i = 0; i < _tiles.Count; i++)
+            _tiles[i].AnchoredPosition = _tileHome[i] + new Vector2(0, -9f * MathF.Sin(t * 2.2f - i * 0.55f));
+        if (Breathing != null && IsTakingInput)
+            Breathing.LocalScale = new Vector2(1f + 0.025f * MathF.Sin(t * 3.2f));
+    }
+
+    private void OnPlay()
+    {
+        if (!IsTakingInput) return;
+        IsTakingInput = false;
+        Content.Interactable = false;
+        var transitioner = SceneTransitioner.Instance;
+        if (transitioner != null && transitioner.IsAlive) transitioner.ToGame();
+        else Runtime.Scenes.LoadScene(SceneTransitioner.GameScene);
+    }
+}

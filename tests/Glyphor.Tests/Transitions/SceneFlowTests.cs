@@ -1,0 +1,66 @@
+using Glyphor.Engine.Input;
+using Glyphor.Scenes;
+
+namespace Glyphor.Tests.Transitions;
+
+public class SceneFlowTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Loader_menu_game_and_back_through_the_curtain(bool backWithEscape)
+    {
+        using var world = new GameWorld();
+        Assert.Equal("Loader", world.Game.Status().Scene);
+        Assert.Null(world.Game.Status().MsToMenu);
+
+        world.RunUntilOpen("Menu");
+        var menu = world.Find<MenuPlaceholderScreen>();
+        Assert.True(menu.IsTakingInput);
+        Assert.NotNull(world.Game.Status().MsToMenu);
+        Assert.Equal("Menu", world.Game.Status().Scene);
+
+        world.Driver.Tap(world.FindObject("PlayButton"));
+        Assert.True(world.Transitioner.Transitioning);
+        world.RunUntilOpen("Game");
+        var game = world.Find<GamePlaceholderScreen>();
+        Assert.True(game.IsTakingInput);
+
+        if (backWithEscape) world.Driver.PressKey(KeyCode.Escape);
+        else world.Driver.Tap(world.FindObject("BackButton"));
+        Assert.True(world.Transitioner.Transitioning);
+        world.RunUntilOpen("Menu");
+        Assert.Equal(1, world.Progress.Level);
+        Assert.True(world.Find<MenuPlaceholderScreen>().IsTakingInput);
+    }
+
+    [Fact]
+    public void Taps_under_the_curtain_and_repeated_back_presses_start_one_change()
+    {
+        using var world = new GameWorld();
+        world.RunUntilOpen("Menu");
+        var play = world.FindObject("PlayButton");
+        world.Driver.Tap(play);
+        world.Driver.Tap(play); // lands on the curtain
+        world.RunUntilOpen("Game");
+        world.Driver.PressKey(KeyCode.Escape);
+        world.Driver.PressKey(KeyCode.Escape);
+        world.RunUntilOpen("Menu");
+        Assert.Equal(1, world.Progress.Level);
+        Assert.DoesNotContain(world.LogLines, l => l.Contains("Already changing"));
+    }
+
+    [Fact]
+    public void The_long_lived_systems_are_created_once_across_scene_changes()
+    {
+        using var world = new GameWorld();
+        world.RunUntilOpen("Menu");
+        var transitioner = world.Transitioner;
+        world.Transitioner.ToGame();
+        world.RunUntilOpen("Game");
+        world.Transitioner.ToMenu();
+        world.RunUntilOpen("Menu");
+        Assert.Same(transitioner, world.Transitioner);
+        Assert.Single(world.Runtime.AllObjects(), o => o.Name == LongLivedSystems.ObjectName);
+    }
+}
