@@ -2,8 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Glyphor.Engine.Animation;
 using Glyphor.Engine.Core;
-using Glyphor.Engine.Input;
 using Glyphor.Engine.Routines;
+using Glyphor.Engine.UI;
 
 namespace Corvanta;
 
@@ -42,8 +42,8 @@ public static class Utility
         return null;
     }
 
-    /// <summary>Whether the pointer is over an element of the UI.</summary>
-    public static bool IsOverGUI(InputManager input) => input.PointerOverUi;
+    /// <summary>Whether the pointer is over a raycast target of the UI (every canvas element is on the UI layer here).</summary>
+    public static bool IsOverGUI(UiSystem eventSystem) => eventSystem.Raycast(Runtime.Current.Input.PointerPosition, out _) != null;
 
     /// <summary>Waits (game time) for the length of the animator's current state.</summary>
     public static IEnumerator WaitForAnimation(Animator animator)

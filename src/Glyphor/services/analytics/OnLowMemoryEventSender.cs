@@ -37,12 +37,15 @@ public sealed class OnLowMemoryEventSender : Component
         var events = EventManager.Instance;
         if (events == null || !events.IsAlive) return;
         var platform = Runtime.Platform;
-        int gigabytes = (int)MathF.Round(platform.SystemMemoryMegabytes / 1024f, MidpointRounding.ToEven);
         events.Send("low_memory",
         [
-            new EventManager.Parameter("memory", gigabytes.ToString(CultureInfo.InvariantCulture)),
+            new EventManager.Parameter("memory", MemoryText(platform.SystemMemoryMegabytes)),
             new EventManager.Parameter("model", platform.DeviceModel),
             new EventManager.Parameter("action", "none"),
         ]);
     }
+
+    /// <summary>Whole gigabytes, halves to the even neighbour (3584 MB gives "4", 2560 MB gives "2").</summary>
+    internal static string MemoryText(int megabytes) =>
+        ((int)MathF.Round(megabytes / 1024f, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture);
 }

@@ -39,8 +39,11 @@ public sealed class FirebaseManager : SingletonInitializableSystem<FirebaseManag
     public int QueuedEventCount => eventList.Count;
 
     /// <summary>Seconds the next fetch retry will wait (for the log and for tests).</summary>
-    public float NextFetchRetryPauseSeconds =>
-        MathF.Min(MaxFetchRetryPauseSeconds, FirstFetchRetryPauseSeconds * MathF.Pow(2f, Math.Min(_failedFetches, 16)));
+    public float NextFetchRetryPauseSeconds => FetchRetryPause(_failedFetches);
+
+    /// <summary>The pause after <paramref name="failedBefore"/> earlier failed fetches in a row: 1 s, 2 s, 4 s … up to a minute.</summary>
+    internal static float FetchRetryPause(int failedBefore) =>
+        MathF.Min(MaxFetchRetryPauseSeconds, FirstFetchRetryPauseSeconds * MathF.Pow(2f, Math.Clamp(failedBefore, 0, 16)));
 
     protected override void Initialize()
     {
