@@ -85,6 +85,7 @@ public sealed class GameDictionaries
             Log.Error($"[ERROR] GameWordsDictionary for game mode \"{gameMode}\" does not exist. Missing initialization? It won't be loaded.");
             return;
         }
+        dictionary.SyncCompletedWords();
         if (TryLoadFromRemoteConfig(gameMode, dictionary)) return;
         int index = (int)gameMode;
         var asset = index < DefaultGameWordsTextAssets.Length ? DefaultGameWordsTextAssets[index] : "";

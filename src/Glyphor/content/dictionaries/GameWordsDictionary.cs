@@ -121,5 +121,14 @@ public sealed class GameWordsDictionary
         PlayerPrefs.Save();
     }
 
+    /// <summary>
+    /// Takes the saved position again. The lists of two languages share one key per mode, so a list coming back
+    /// into use after a language switch would otherwise replay the words completed in the other language.
+    /// </summary>
+    public void SyncCompletedWords()
+    {
+        if (Loaded) _completedWords = PlayerPrefs.GetInt(CompletedWordsKey, _completedWords);
+    }
+
     public void SetRemoteConfigIncorrect() => RemoteConfigIncorrect = true;
 }
