@@ -110,7 +110,10 @@ public class GameDictionariesManagerTests
         using var w = new GameTestWorld();
         Localization(w, DeviceLanguage.English);
         var manager = Start(w);
-        Assert.Equal(8, manager.AvailableLanguages.Count);
+        Assert.Contains(DeviceLanguage.Spanish, manager.AvailableLanguages);
+        foreach (var language in Corvanta.Localization.ShippedLanguages)
+            Assert.Equal(File.Exists(Path.Combine(AppContext.BaseDirectory, "assets", "words", language.ToString(), "Normal.txt")),
+                manager.AvailableLanguages.Contains(language));
         Assert.Equal("CAT", manager.GetNextWord(GameMode.Normal, -1)!.Word);
         manager.LoadGameWordsDictionary(GameMode.Revolver);
         Assert.True(manager.CurrentDictionary!.GetGameWordsDictionary(GameMode.Revolver)!.WordCount >= 10);

@@ -48,10 +48,21 @@ public sealed class GameDictionariesManager : SingletonInitializableSystem<GameD
     private void EnsureConfigured()
     {
         if (_configured) return;
+        // A language whose word lists are not shipped gets no bundle, so its players are served the fallback
+        // language instead of empty lists.
         var languages = Corvanta.Localization.ShippedLanguages;
-        var bundles = new GameDictionaries[languages.Length];
-        for (int i = 0; i < languages.Length; i++) bundles[i] = GameDictionaries.Shipped(languages[i]);
-        _gameDictionaries = bundles;
+        var bundles = new List<GameDictionaries>(languages.Length);
+        for (int i = 0; i < languages.Length; i++)
+        {
+            var bundle = GameDictionaries.Shipped(languages[i]);
+            if (bundle.DefaultGameWordsTextAssets.Length > 0 && Runtime.Platform.LoadTextAsset(bundle.DefaultGameWordsTextAssets[0]) == null)
+            {
+                Log.Warning($"[WARNING] GameDictionariesManager: no word lists are shipped for \"{languages[i]}\". Its players get \"{_languageFailsafe}\" words.");
+                continue;
+            }
+            bundles.Add(bundle);
+        }
+        _gameDictionaries = bundles.ToArray();
         _configured = true;
         ComputeAvailableLanguages();
     }
