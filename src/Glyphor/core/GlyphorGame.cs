@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Corvanta;
 using Glyphor.Engine.Core;
 using Glyphor.GameEvents;
 using Glyphor.Scenes;
@@ -26,6 +27,9 @@ public sealed class GlyphorGame
     public static GlyphorGame Start(GameLaunchOptions options)
     {
         var game = new GlyphorGame(options);
+        PlayerPrefs.Use(options.Store);
+        FirebaseManager.RemoteSource = options.RemoteConfig;
+        LongLivedSystems.LanguageOverride = options.Language;
         FakeMultiplayerManager.Store = options.Store;
         var scenes = options.Runtime.Scenes;
         scenes.Register(LoaderScene, LoaderSceneBuilder.Build);
@@ -44,11 +48,16 @@ public sealed class GlyphorGame
         var rt = _options.Runtime;
         return new GameStatus(
             Scene: rt.Scenes.ActiveScene.Name,
-            Level: null, LevelsPlayed: null, LevelsWon: null, Coins: null, Pencils: null, PendingPencils: null, Lives: null,
-            Mode: null,
-            Language: (_options.Language ?? rt.Platform.DeviceLanguage).ToString(),
+            Level: Alive(LevelsManager.Instance)?.CurrentLevelIndex,
+            LevelsPlayed: Alive(LevelsManager.Instance)?.LevelsPlayed,
+            LevelsWon: Alive(LevelsManager.Instance)?.LevelsWon,
+            Coins: null, Pencils: null, PendingPencils: null, Lives: null,
+            Mode: Alive(GameModesManager.Instance)?.CurrentGameMode.ToString(),
+            Language: (Localization.Instance is { IsAlive: true } l ? l.language : _options.Language ?? rt.Platform.DeviceLanguage).ToString(),
             MsToMenu: _msToMenu);
     }
+
+    private static T? Alive<T>(T? system) where T : Component => system is { IsAlive: true } ? system : null;
 
     // The transitioner is created by the first scene; follow it from then on to see the menu open.
     private void OnSceneChanged(Scene previous, Scene next)

@@ -1,16 +1,26 @@
+using Corvanta;
+using Glyphor.Core;
 using Glyphor.Engine.Core;
+using Glyphor.Engine.Platform;
 using Glyphor.GameEvents;
 
 namespace Glyphor.Scenes;
 
 /// <summary>
-/// Creates the objects that live for the whole run (the scene transitioner with its curtain, the player profile
-/// and opponents) once, on an object kept across scene loads. Every scene builder calls it, so a scene opened
+/// Creates the objects that live for the whole run once, kept across scene loads: the outside services, texts,
+/// sound, popups, level progress, modes and dictionaries (started in dependency order), the scene transitioner
+/// with its curtain, and the player profile with the opponents. Every scene builder calls it, so a scene opened
 /// directly still has them; a second call finds them by name and creates nothing.
 /// </summary>
 public static class LongLivedSystems
 {
     public const string ObjectName = "LongLivedSystems";
+
+    /// <summary>Seconds a system waits for the systems it reads at start before it starts anyway.</summary>
+    private const float DependencyTimeout = 8f;
+
+    /// <summary>A language chosen on the command line, applied once the texts are loaded.</summary>
+    public static DeviceLanguage? LanguageOverride { get; set; }
 
     public static GameObject EnsureCreated(Runtime runtime)
     {
@@ -24,7 +34,19 @@ public static class LongLivedSystems
         root.Rect.Stretch();
         runtime.Scenes.DontDestroyOnLoad(root.Object);
 
+        CreateServices(runtime);
+
         var progress = root.Add<PlaceholderProgress>();
+        var order = root.Child("InitializationOrder");
+        var levels = order.Child("LevelsManager").Add<LevelsManager>();
+        var modes = order.Child("GameModesManager").Add<GameModesManager>();
+        var dictionaries = order.Child("GameDictionariesManager").Add<GameDictionariesManager>();
+        foreach (InitializableSystem system in new InitializableSystem[] { levels, modes, dictionaries }) system.InitializeOnStart = false;
+        // Modes read the level index when they start; dictionaries read the current mode and language.
+        order.Add<InitializableSystemInitializationOrder>()
+            .Add(levels, DependencyTimeout)
+            .Add(modes, DependencyTimeout, levels)
+            .Add(dictionaries, DependencyTimeout, levels, modes);
         root.Child("FakeMultiplayerManager").Add<FakeMultiplayerManager>();
 
         var transitionerNode = root.Child("SceneTransitioner").Stretch();
@@ -34,6 +56,19 @@ public static class LongLivedSystems
 
         root.Object.SetActive(true);
         return root.Object;
+    }
+
+    private static void CreateServices(Runtime runtime)
+    {
+        var store = PlayerPrefs.Store;
+        ServicesObject.Create();
+        var localization = LocalizationPrefab.Create(runtime, store);
+        if (LanguageOverride is { } language) localization.SetLanguage(language);
+        AudioManagerPrefab.Create(runtime, store);
+        PopupManager.Create(runtime);
+        RemoteConfigPopupsManager.Use(store);
+        RemoteConfigPopupsManager.Create(runtime);
+        RateNativo.Create(runtime);
     }
 
     public static PlaceholderProgress? Progress(Runtime runtime) =>
