@@ -1,0 +1,33 @@
+using System.Numerics;
+using Glyphor.Engine.Core;
+using Glyphor.Engine.Rendering;
+using Glyphor.Presentation;
+using Glyphor.Presentation.Icons;
+
+namespace Corvanta.Consent;
+
+/// <summary>A blue shield with a white check: the look of everything about privacy.</summary>
+public sealed class ConsentShieldIcon : IconSprite
+{
+    public static readonly ConsentShieldIcon Instance = new();
+
+    protected override void DrawIcon(DrawList list, float alpha)
+    {
+        Shield(list, 5, Palette.Outline.Fade(alpha));
+        Shield(list, 0, Palette.SecondaryEdge.Fade(alpha));
+        Shield(list, -5, Palette.Secondary.Fade(alpha), lift: 3);
+        // Shine on the upper left.
+        list.Circle(new Vector2(34, 26), 6, Color.White.Fade(0.55f * alpha));
+        var ink = Color.White.Fade(alpha);
+        list.Line(new Vector2(33, 50), new Vector2(46, 63), 10, ink);
+        list.Line(new Vector2(44, 63), new Vector2(68, 37), 10, ink);
+        list.Circle(new Vector2(45, 63), 5, ink);
+    }
+
+    private static void Shield(DrawList list, float grow, Color color, float lift = 0)
+    {
+        // A rounded top block over a point: the classic shield.
+        list.Rect(new Rect(18 - grow, 10 - grow - lift, 64 + 2 * grow, 46 + grow), color, 14 + grow * 0.5f);
+        list.Triangle(new Vector2(18 - grow, 40 - lift), new Vector2(82 + grow, 40 - lift), new Vector2(50, 94 + grow * 1.2f - lift), color);
+    }
+}
