@@ -26,8 +26,14 @@ public sealed class ConsentShieldIcon : IconSprite
 
     private static void Shield(DrawList list, float grow, Color color, float lift = 0)
     {
-        // A rounded top block over a point: the classic shield.
-        list.Rect(new Rect(18 - grow, 10 - grow - lift, 64 + 2 * grow, 46 + grow), color, 14 + grow * 0.5f);
-        list.Triangle(new Vector2(18 - grow, 40 - lift), new Vector2(82 + grow, 40 - lift), new Vector2(50, 94 + grow * 1.2f - lift), color);
+        // Straight shoulders, sides that taper, and a point: the classic heater shield.
+        float l = 16 - grow, r = 84 + grow, top = 8 - grow - lift, mid = 52 - lift;
+        list.Rect(new Rect(l, top, r - l, mid - top + 4), color, 12 + grow * 0.5f);
+        var sideL = new Vector2(26 - grow * 0.8f, 76 - lift);
+        var sideR = new Vector2(74 + grow * 0.8f, 76 - lift);
+        var tip = new Vector2(50, 95 + grow * 1.2f - lift);
+        list.Triangle(new Vector2(l, mid), new Vector2(r, mid), sideR, color);
+        list.Triangle(new Vector2(l, mid), sideR, sideL, color);
+        list.Triangle(sideL, sideR, tip, color);
     }
 }
