@@ -32,7 +32,7 @@ internal sealed class ShapeBuilder
         Fill(n, top);
         if (gradient) ShadeVertical(_a, _ca, n, m, y, h, top, bottom);
         Vector2 center = Vector2.Transform(new Vector2(x + w * 0.5f, y + h * 0.5f), m);
-        EmitFan(n, center, gradient ? LerpColor(top, bottom, 0.5f) : top);
+        EmitFan(n, center, gradient ? Mix(top, bottom, 0.5f) : top);
     }
 
     public void RectOutline(in Matrix3x2 m, float x, float y, float w, float h, float radius, float thickness, RlColor color)
@@ -367,12 +367,6 @@ internal sealed class ShapeBuilder
         }
     }
 
-    // Raylib-cs's Color.Lerp does not interpolate channel by channel (its alpha drops to about 150 half-way), which
-    // left every gradient see-through; blend each channel ourselves.
-    private static RlColor LerpColor(RlColor a, RlColor b, float t) => new(
-        (byte)MathF.Round(a.R + (b.R - a.R) * t), (byte)MathF.Round(a.G + (b.G - a.G) * t),
-        (byte)MathF.Round(a.B + (b.B - a.B) * t), (byte)MathF.Round(a.A + (b.A - a.A) * t));
-
     private static void ShadeVertical(Vector2[] pts, RlColor[] cols, int n, in Matrix3x2 m, float y, float h, RlColor top, RlColor bottom)
     {
         // Recover each vertex's local y from the window position (the transform is affine and invertible).
@@ -380,9 +374,14 @@ internal sealed class ShapeBuilder
         for (int i = 0; i < n; i++)
         {
             float ly = Vector2.Transform(pts[i], inv).Y;
-            cols[i] = LerpColor(top, bottom, Math.Clamp((ly - y) / h, 0f, 1f));
+            cols[i] = Mix(top, bottom, Math.Clamp((ly - y) / h, 0f, 1f));
         }
     }
+
+    // Raylib-cs's Color.Lerp does not blend channel by channel (its result's alpha drops below both inputs).
+    private static RlColor Mix(RlColor a, RlColor b, float t) => new(
+        (byte)(a.R + (b.R - a.R) * t + 0.5f), (byte)(a.G + (b.G - a.G) * t + 0.5f),
+        (byte)(a.B + (b.B - a.B) * t + 0.5f), (byte)(a.A + (b.A - a.A) * t + 0.5f));
 
     private void Fill(int n, RlColor c)
     {
