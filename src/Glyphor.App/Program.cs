@@ -42,6 +42,7 @@ public static class Program
             Console.Error.WriteLine($"glyphor: cannot use the data folder {dataDir}: {e.Message}");
             return 2;
         }
+        Log.ResetCounters();
         Log.MinimumLevel = options.LogLevel;
         Log.AttachFile(Path.Combine(dataDir, "glyphor.log"));
         Log.Info($"[Program.Main] Glyphor starting; data in {dataDir}");

@@ -11,7 +11,7 @@ namespace Glyphor.Presentation;
 
 /// <summary>
 /// The game's "3D" button: a face over a darker edge. Pressing sinks the face onto the edge and punches it,
-/// with a soft click; releasing springs it back.
+/// with a soft click; releasing springs it back. It animates on real time so it also works while the game is paused.
 /// </summary>
 public sealed class ChunkyButton : Button
 {
@@ -52,7 +52,7 @@ public sealed class ChunkyButton : Button
         base.OnPressedChanged(pressed);
         if (_face == null) return;
         Tweens.Kill(_face);
-        _face.TweenAnchorPos(new Vector2(0, pressed ? Shape.ButtonDepth * 0.8f : 0f), 0.07f).WithEase(pressed ? Ease.OutQuad : Ease.OutBack);
+        _face.TweenAnchorPos(new Vector2(0, pressed ? Shape.ButtonDepth * 0.8f : 0f), 0.07f).WithEase(pressed ? Ease.OutQuad : Ease.OutBack).WithRealTime();
         if (pressed)
         {
             _click ??= EngineSounds.Click();
@@ -61,7 +61,7 @@ public sealed class ChunkyButton : Button
         else
         {
             _face.LocalScale = Vector2.One;
-            _face.TweenPunchScale(new Vector2(0.06f, -0.04f), 0.25f, 4, 0.6f);
+            _face.TweenPunchScale(new Vector2(0.06f, -0.04f), 0.25f, 4, 0.6f).WithRealTime();
         }
     }
 }

@@ -170,3 +170,39 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(0, after - before);
     }
 }
+
+public sealed class ApplicationNotificationTests : IDisposable
+{
+    private readonly TestWorld _world = new();
+    public void Dispose() => _world.Dispose();
+
+    private sealed class Listener : Component
+    {
+        public readonly List<string> Seen = new();
+        protected internal override void OnApplicationFocus(bool hasFocus) => Seen.Add($"focus {hasFocus}");
+        protected internal override void OnApplicationPause(bool paused) => Seen.Add($"pause {paused}");
+        protected internal override void OnApplicationQuit() => Seen.Add("quit");
+    }
+
+    [Fact]
+    public void FocusPauseAndQuitReachRunningComponentsIncludingPersistentOnes()
+    {
+        var kept = _world.Create("kept").AddComponent<Listener>();
+        _world.Runtime.Scenes.DontDestroyOnLoad(kept.GameObject);
+        var local = _world.Create("local").AddComponent<Listener>();
+        var sleeping = _world.Create("sleeping").AddComponent<Listener>();
+        sleeping.Enabled = false;
+
+        _world.Host.SetFocus(false);
+        _world.Step();
+        _world.Host.SetFocus(true);
+        _world.Step();
+        _world.Runtime.NotifyQuit();
+        _world.Runtime.NotifyQuit();
+
+        var expected = new[] { "focus False", "pause True", "focus True", "pause False", "quit" };
+        Assert.Equal(expected, kept.Seen);
+        Assert.Equal(expected, local.Seen);
+        Assert.Empty(sleeping.Seen);
+    }
+}

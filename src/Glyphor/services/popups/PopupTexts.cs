@@ -1,0 +1,33 @@
+namespace Corvanta;
+
+/// <summary>
+/// The one door through which the popups read their texts: the text table in the player's language when it has
+/// the code, else the English wording given here (for codes the table does not carry yet).
+/// </summary>
+internal static class PopupTexts
+{
+    public const string ExitTitle = "ExitTitle";
+    public const string ExitBody = "ExitBody";
+    public const string ExitQuit = "ExitQuit";
+    public const string ExitStay = "ExitStay";
+    public const string RateTitle = "RateTitle";
+    public const string RateBody = "RateBody";
+    public const string RateNow = "RateNow";
+    public const string RateThanks = "RateThanks";
+    public const string RateLowThanks = "RateLowThanks";
+    public const string NoThanks = "NoThanks";
+    public const string ReviewTitle = "ReviewTitle";
+    public const string ReviewBody = "ReviewBody";
+    public const string ReviewSubmit = "ReviewSubmit";
+    public const string ReviewNotNow = "ReviewNotNow";
+
+    /// <summary>The text of <paramref name="code"/> in the player's language; <paramref name="fallback"/> when it has none.</summary>
+    public static string Get(string code, string fallback)
+    {
+        var localization = Localization.Instance;
+        if (localization != null && localization.IsAlive && localization.Runtime == Glyphor.Engine.Core.Runtime.Current &&
+            localization.Texts.TryGetText(localization.language, code, out var text) && !string.IsNullOrEmpty(text))
+            return text;
+        return fallback;
+    }
+}
