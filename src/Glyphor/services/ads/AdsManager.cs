@@ -226,7 +226,7 @@ public sealed class AdsManager : SingletonInitializableSystem<AdsManager>
         else if (m_userUnderGDPR) EnableConsentModification();
         var status = _consent!.ConsentStatus;
         Write("[AdsManager] ConsentStatus = " + status);
-        if (status is ConsentStatus.NotRequired or ConsentStatus.Obtained)
+        if (status is ConsentState.NotRequired or ConsentState.Obtained)
         {
             EndConsentProcess();
             return;
@@ -289,7 +289,7 @@ public sealed class AdsManager : SingletonInitializableSystem<AdsManager>
     public void ShowConsentForm()
     {
         if (_consent == null) return;
-        if (_consent.ConsentStatus == ConsentStatus.Unknown)
+        if (_consent.ConsentStatus == ConsentState.Unknown)
         {
             // The service needs an update before it hands out a form; do it quietly first.
             _consent.Update(new ConsentRequestParameters(m_tagForChildDirectedTreatment), e =>

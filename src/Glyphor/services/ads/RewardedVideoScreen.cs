@@ -23,7 +23,6 @@ public sealed class RewardedVideoScreen : Component
     private const float TileGap = 22f;
     private const float TilesY = 930f;
     private const float Cycle = 2.6f;
-    private const float FadeSeconds = 0.25f;
     private static readonly string[] Words = ["PLAY", "WORDS", "SPELL", "GLOW", "SHINE", "TILES"];
     private static readonly string[] Letters = BuildLetters();
     private static readonly Color SkyTop = Color.Hex("#2B1C6E");
@@ -36,7 +35,6 @@ public sealed class RewardedVideoScreen : Component
 
     private IRewardedVideoListener? _listener;
     private AudioSource? _audio;
-    private CanvasGroup? _group;
     private readonly RectTransform[] _tiles = new RectTransform[Slots];
     private readonly Image[] _tileFaces = new Image[Slots];
     private readonly Image[] _tileEdges = new Image[Slots];
@@ -71,6 +69,8 @@ public sealed class RewardedVideoScreen : Component
     public bool IsConfirmingClose => _confirm != null && _confirm.ActiveSelf;
     public string CountdownText => _countdown?.Text ?? "";
 
+    /// <summary>The screen as a popup of the stack.</summary>
+    public Popup Popup { get; private set; } = null!;
     public Button CloseButton { get; private set; } = null!;
     public Button CallToAction { get; private set; } = null!;
     public Button KeepWatchingButton { get; private set; } = null!;
@@ -79,13 +79,14 @@ public sealed class RewardedVideoScreen : Component
     /// <summary>Builds and opens the video over everything; the listener hears when it shows, completes and closes.</summary>
     public static RewardedVideoScreen Open(float seconds, IRewardedVideoListener listener)
     {
-        var root = AdsOverlay.CreateRoot("RewardedVideo", AdsOverlay.VideoSortingOrder).Group(0f);
+        var root = AdsOverlay.CreateRoot("RewardedVideo", AdsOverlay.VideoSortingOrder);
         var screen = root.Add<RewardedVideoScreen>();
         screen._listener = listener;
-        screen._group = root.Get<CanvasGroup>();
         screen.Duration = Math.Max(1f, seconds);
         screen.Build(root);
-        screen.OpenAnimation();
+        screen.Popup = AdsOverlay.AttachPopup(root, null, "rewarded_video");
+        AdsOverlay.Play(screen, screen._audio, GameSounds.Whoosh, 0.4f, 1.1f);
+        AdsOverlay.Open(screen.Popup);
         return screen;
     }
 
@@ -218,7 +219,7 @@ public sealed class RewardedVideoScreen : Component
         if (_closing) return;
         if (IsComplete) { Close(); return; }
         if (_confirm == null || _confirm.ActiveSelf) return;
-        AdsOverlay.Play(_audio, "Click", 0.6f);
+        AdsOverlay.Play(this, _audio, GameSounds.Click, 0.6f);
         _confirm.SetActive(true);
         var card = _confirm.Find("Card")!.Transform;
         card.LocalScale = new Vector2(0.75f);
@@ -231,7 +232,7 @@ public sealed class RewardedVideoScreen : Component
     private void HideConfirm()
     {
         if (_confirm == null || !_confirm.ActiveSelf) return;
-        AdsOverlay.Play(_audio, "Click", 0.5f);
+        AdsOverlay.Play(this, _audio, GameSounds.Click, 0.5f);
         _confirm.SetActive(false);
     }
 
@@ -240,34 +241,15 @@ public sealed class RewardedVideoScreen : Component
         if (_closing) return;
         _closing = true;
         if (_confirm != null) _confirm.SetActive(false);
-        AdsOverlay.Play(_audio, "Whoosh", 0.5f);
-        var root = GameObject;
-        if (_group == null) { Finish(); return; }
-        _group.Interactable = false;
-        var group = _group;
-        Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, FadeSeconds).WithRealTime().WithTarget(group).WhenCompleted(Finish);
-    }
-
-    private void Finish()
-    {
         var listener = _listener;
         _listener = null;
-        GameObject.Destroy();
-        listener?.Closed();
-    }
-
-    private void OpenAnimation()
-    {
-        AdsOverlay.Play(_audio, "Whoosh", 0.4f, 1.1f);
-        if (_group == null) return;
-        var group = _group;
-        Tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, FadeSeconds).WithRealTime().WithTarget(group);
+        AdsOverlay.Close(Popup, () => listener?.Closed());
     }
 
     private void Complete()
     {
         IsComplete = true;
-        AdsOverlay.Play(_audio, "Chime", 0.8f);
+        AdsOverlay.Play(this, _audio, GameSounds.RewardClaim, 0.8f);
         if (_countdownPill != null) _countdownPill.TweenColor(Palette.Found, 0.25f).WithRealTime();
         _countdownRect?.TweenPunchScale(0.12f, 0.4f, 5, 0.6f).WithRealTime();
         if (_closeRect != null && _closeDisc != null)
@@ -388,6 +370,6 @@ public sealed class RewardedVideoScreen : Component
             var letter = i < _wordLength ? Letters[word[i] - 'A'] : "";
             if (!ReferenceEquals(_tileLetters[i].Text, letter)) _tileLetters[i].Text = letter;
         }
-        if (cycle > 0 && !IsConfirmingClose) AdsOverlay.Play(_audio, "Pop", 0.35f, 1f + (cycle % 3) * 0.08f);
+        if (cycle > 0 && !IsConfirmingClose) AdsOverlay.Play(this, _audio, GameSounds.Pop, 0.35f, 1f + (cycle % 3) * 0.08f);
     }
 }

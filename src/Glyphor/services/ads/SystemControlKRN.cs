@@ -11,7 +11,7 @@ public sealed class SystemControlKRN : Component
 {
     public const string PP_ANRCount = "bKqdyq7u5zITYibD";
 
-    private AnrWatchdog? _watchdog;
+    private AnrWatchThread? _watchdog;
     private int _count;
     private KeyValueStore? _store;
 
@@ -33,7 +33,7 @@ public sealed class SystemControlKRN : Component
         _store = AdsManager.Store;
         _count = Math.Max(0, _store?.GetInt(PP_ANRCount, 0) ?? 0);
         if (Runtime.Host.IsHeadless && !WatchHeadlessRuns) return;
-        _watchdog = new AnrWatchdog();
+        _watchdog = new AnrWatchThread();
         var dispatcher = Runtime.Dispatcher;
         _watchdog.AnrReported += report => dispatcher.Post(() => { if (IsAlive) ReportANR(report); });
         _watchdog.Start();

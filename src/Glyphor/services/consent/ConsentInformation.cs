@@ -38,7 +38,7 @@ public sealed class ConsentInformation
     /// <summary>UTC wall clock for the date of a choice.</summary>
     public Func<DateTime> Clock { get; set; }
 
-    public ConsentStatus ConsentStatus { get; private set; } = ConsentStatus.Unknown;
+    public ConsentState ConsentStatus { get; private set; } = ConsentState.Unknown;
     public PrivacyOptionsRequirementStatus PrivacyOptionsRequirementStatus { get; private set; } = PrivacyOptionsRequirementStatus.Unknown;
     public bool IsUnderGdpr { get; private set; }
 
@@ -52,7 +52,7 @@ public sealed class ConsentInformation
 
     /// <summary>Ads may be requested: the choice is made or not needed, and the service has not been told to refuse.</summary>
     public bool CanRequestAds() =>
-        _updated && (ConsentStatus is ConsentStatus.Obtained or ConsentStatus.NotRequired) && Simulation.Failure != SimulatedAdFailure.AdsNotAllowed;
+        _updated && (ConsentStatus is ConsentState.Obtained or ConsentState.NotRequired) && Simulation.Failure != SimulatedAdFailure.AdsNotAllowed;
 
     /// <summary>Refreshes the consent state; <paramref name="done"/> gets null or the error.</summary>
     public void Update(ConsentRequestParameters parameters, Action<FormError?> done)
@@ -75,12 +75,12 @@ public sealed class ConsentInformation
         if (!IsUnderGdpr || _underAge)
         {
             // Under-age players are never asked and never get personalised ads.
-            ConsentStatus = ConsentStatus.NotRequired;
+            ConsentStatus = ConsentState.NotRequired;
             PrivacyOptionsRequirementStatus = IsUnderGdpr ? PrivacyOptionsRequirementStatus.Required : PrivacyOptionsRequirementStatus.NotRequired;
             return;
         }
         PrivacyOptionsRequirementStatus = PrivacyOptionsRequirementStatus.Required;
-        ConsentStatus = Choice != ConsentChoice.None ? ConsentStatus.Obtained : ConsentStatus.Required;
+        ConsentStatus = Choice != ConsentChoice.None ? ConsentState.Obtained : ConsentState.Required;
     }
 
     /// <summary>Prepares the consent form; <paramref name="done"/> gets it, or null and the error.</summary>
@@ -103,11 +103,11 @@ public sealed class ConsentInformation
             Store.SetInt(PP_PersonalizedAds, p);
             Store.SetInt(PP_AdMeasurement, m);
             Store.SetString(PP_Date, Clock().ToString("o", CultureInfo.InvariantCulture));
-            Store.SetInt(PP_Status, (int)ConsentStatus.Obtained);
+            Store.SetInt(PP_Status, (int)ConsentState.Obtained);
             Store.Save();
         }
         else { _memoryChoice = (int)choice; _memoryPersonalized = p; _memoryMeasurement = m; }
-        if (ConsentStatus == ConsentStatus.Required) ConsentStatus = ConsentStatus.Obtained;
+        if (ConsentStatus == ConsentState.Required) ConsentStatus = ConsentState.Obtained;
         Log.Info("[ConsentInformation] Choice saved: " + choice + " (personalised ads " + (personalizedAds ? "on" : "off") + ", measurement " + (adMeasurement ? "on" : "off") + ")");
     }
 
@@ -121,7 +121,7 @@ public sealed class ConsentInformation
         }
         _memoryChoice = _memoryPersonalized = _memoryMeasurement = 0;
         _updated = false;
-        ConsentStatus = ConsentStatus.Unknown;
+        ConsentStatus = ConsentState.Unknown;
         PrivacyOptionsRequirementStatus = PrivacyOptionsRequirementStatus.Unknown;
     }
 

@@ -21,8 +21,6 @@ public sealed class ConsentPopup : Component
     private const float CardRadius = 48f;
     private const float ButtonWidth = 780f;
     private const float ButtonHeight = 150f;
-    private const float OpenSeconds = 0.38f;
-    private const float CloseSeconds = 0.22f;
     private const float PageSeconds = 0.2f;
 
     private static readonly Color TileEdge = Color.Hex("#C9C3E8");
@@ -51,16 +49,19 @@ public sealed class ConsentPopup : Component
     public bool PersonalizedOn => _personalized!.On;
     public bool MeasurementOn => _measurement!.On;
     public bool IsManagePage { get; private set; }
+    /// <summary>The form as a popup of the stack.</summary>
+    public Popup Popup { get; private set; } = null!;
 
     /// <summary>Builds and opens the form over everything; <paramref name="onChosen"/> gets the choice and the two purposes.</summary>
     public static ConsentPopup Open(bool personalized, bool measurement, Action<ConsentChoice, bool, bool> onChosen)
     {
-        var root = AdsOverlay.CreateRoot("ConsentPopup", AdsOverlay.ConsentSortingOrder).Group();
+        var root = AdsOverlay.CreateRoot("ConsentPopup", AdsOverlay.ConsentSortingOrder);
         var popup = root.Add<ConsentPopup>();
         popup._onChosen = onChosen;
         popup._rootGroup = root.Get<CanvasGroup>();
         popup.Build(root, personalized, measurement);
-        popup.OpenAnimation();
+        popup.Popup = AdsOverlay.AttachPopup(root, popup._card, "consent");
+        AdsOverlay.Open(popup.Popup);
         return popup;
     }
 
@@ -74,8 +75,9 @@ public sealed class ConsentPopup : Component
 
     private void Build(Node root, bool personalized, bool measurement)
     {
-        // The scrim takes every tap that misses the card, so nothing underneath reacts.
-        var scrim = root.Child("Scrim").Stretch().Fill(Palette.Scrim);
+        // The scrim takes every tap that misses the card, so nothing underneath reacts; the stack's own
+        // background does the dimming when there is a stack.
+        var scrim = root.Child("Scrim").Stretch().Fill(AdsOverlay.HasStack(this) ? Color.Clear : Palette.Scrim);
         scrim.Get<Image>().RaycastTarget = true;
 
         var card = root.Child("Card").Place(Anchor.Center, CardSize, new Vector2(0, 60)).Card(CardRadius);
@@ -150,7 +152,7 @@ public sealed class ConsentPopup : Component
             .Fill(Palette.Secondary.WithAlpha(0.55f), 2.5f);
         var button = link.Add<Button>();
         button.TargetGraphic = link.Get<Image>();
-        button.OnClick.AddListener(() => AdsOverlay.Play(_audio, "Click", 0.6f));
+        button.OnClick.AddListener(() => AdsOverlay.Play(this, _audio, GameSounds.Click, 0.6f));
         return button;
     }
 
@@ -170,7 +172,7 @@ public sealed class ConsentPopup : Component
         Tweens.To(() => hide.Alpha, a => hide.Alpha = a, 0f, PageSeconds * 0.8f).WithRealTime().WithTarget(hide)
             .WhenCompleted(() => { if (hide.IsAlive && !hide.Interactable) hide.GameObject.SetActive(false); });
         hide.Transform.TweenAnchorPos(new Vector2(-60 * dir, 0), PageSeconds).WithEase(Ease.OutQuad).WithRealTime();
-        AdsOverlay.Play(_audio, "Whoosh", 0.35f);
+        AdsOverlay.Play(this, _audio, GameSounds.Whoosh, 0.35f);
     }
 
     private void Choose(ConsentChoice choice, bool personalized, bool measurement)
@@ -178,37 +180,17 @@ public sealed class ConsentPopup : Component
         if (_chosen) return;
         _chosen = true;
         if (_rootGroup != null) _rootGroup.Interactable = false;
-        AdsOverlay.Play(_audio, "Pop", 0.6f);
-        CloseAnimation();
+        AdsOverlay.Play(this, _audio, GameSounds.Pop, 0.6f);
+        AdsOverlay.Close(Popup);
         var report = _onChosen;
         _onChosen = null;
         report?.Invoke(choice, personalized, measurement);
     }
 
-    private void OpenAnimation()
+    protected override void Update()
     {
-        AdsOverlay.Play(_audio, "Pop", 0.5f, 1.1f);
-        if (_rootGroup != null)
-        {
-            var group = _rootGroup;
-            group.Alpha = 0f;
-            Tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, OpenSeconds * 0.6f).WithRealTime().WithTarget(group);
-        }
-        if (_card != null)
-        {
-            _card.LocalScale = new Vector2(0.7f);
-            _card.TweenScale(1f, OpenSeconds).WithEase(Ease.OutBack).WithRealTime();
-        }
-    }
-
-    private void CloseAnimation()
-    {
-        var root = GameObject;
-        if (_card != null) _card.TweenScale(0.9f, CloseSeconds).WithEase(Ease.InQuad).WithRealTime();
-        if (_rootGroup == null) { root.Destroy(); return; }
-        var group = _rootGroup;
-        Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, CloseSeconds).WithRealTime().WithTarget(group)
-            .WhenCompleted(() => root.Destroy());
+        // The form cannot be dismissed; the back key only leaves the options page.
+        if (Runtime.Input.BackPressed && IsManagePage) ShowPage(manage: false);
     }
 
     /// <summary>One purpose with its switch: a title and a line of detail on the left, a sliding switch on the right.</summary>
@@ -250,7 +232,7 @@ public sealed class ConsentPopup : Component
         private void Flip()
         {
             On = !On;
-            AdsOverlay.Play(_owner._audio, "Click", 0.6f, On ? 1.15f : 0.9f);
+            AdsOverlay.Play(_owner, _owner._audio, GameSounds.Click, 0.6f, On ? 1.15f : 0.9f);
             Apply(animate: true);
         }
 

@@ -31,7 +31,7 @@ public sealed class AnrTrackerTests
     [Fact]
     public void The_watchdog_reports_a_stall_once_until_the_main_thread_beats_again()
     {
-        using var dog = new AnrWatchdog(thresholdSeconds: 0f);
+        using var dog = new AnrWatchThread(thresholdSeconds: 0f);
         var reports = new List<string>();
         dog.AnrReported += reports.Add;
         dog.Check();

@@ -224,7 +224,7 @@ public sealed class ConsentFlowTests
         using var w = new AdsWorld("DE", s => s.TagForChildDirectedTreatment = true);
         w.PassWithoutForm();
         Assert.False(ConsentPopup.IsOpen);
-        Assert.Equal(ConsentStatus.NotRequired, w.Ads.Consent.ConsentStatus);
+        Assert.Equal(ConsentState.NotRequired, w.Ads.Consent.ConsentStatus);
         Assert.False(w.Ads.Consent.PersonalizedAds);
     }
 }

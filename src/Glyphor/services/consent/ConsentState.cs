@@ -1,7 +1,7 @@
 namespace Corvanta.Consent;
 
 /// <summary>Where the player's consent stands.</summary>
-public enum ConsentStatus
+public enum ConsentState
 {
     Unknown = 0,
     /// <summary>Consent is needed and not given yet: the form must be shown.</summary>

@@ -7,7 +7,7 @@ namespace Corvanta;
 /// beat arrives for <see cref="ThresholdSeconds"/> the watchdog reports one episode of the application not
 /// responding (once per stall). Reports are raised on the worker thread.
 /// </summary>
-public sealed class AnrWatchdog : IDisposable
+public sealed class AnrWatchThread : IDisposable
 {
     private readonly Stopwatch _sinceBeat = Stopwatch.StartNew();
     private readonly object _gate = new();
@@ -15,7 +15,7 @@ public sealed class AnrWatchdog : IDisposable
     private bool _reportedThisStall;
     private bool _paused;
 
-    public AnrWatchdog(float thresholdSeconds = 5f, float checkSeconds = 1f)
+    public AnrWatchThread(float thresholdSeconds = 5f, float checkSeconds = 1f)
     {
         ThresholdSeconds = thresholdSeconds;
         CheckSeconds = checkSeconds;
@@ -35,7 +35,7 @@ public sealed class AnrWatchdog : IDisposable
             if (_timer != null) return;
             _sinceBeat.Restart();
             var period = TimeSpan.FromSeconds(CheckSeconds);
-            _timer = new Timer(static s => ((AnrWatchdog)s!).Check(), this, period, period);
+            _timer = new Timer(static s => ((AnrWatchThread)s!).Check(), this, period, period);
         }
     }
 
