@@ -72,7 +72,9 @@ public sealed class RoutineScheduler
         _running.RemoveAll(static c => !c.IsRunning);
 
         double now = _runtime.Time.Time;
-        for (int i = 0; i < _invokes.Count; i++)
+        // Calls scheduled by the calls fired here wait for the next frame, even with no delay.
+        int due = _invokes.Count;
+        for (int i = 0; i < due; i++)
         {
             var inv = _invokes[i];
             if (inv.Cancelled) continue;

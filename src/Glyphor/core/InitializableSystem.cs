@@ -30,6 +30,7 @@ public abstract class InitializableSystem : Component
 
     protected string ClassName => GetType().Name;
 
+
     protected abstract void Initialize();
 
     protected override void Start()
@@ -69,7 +70,8 @@ public abstract class InitializableSystem : Component
     public void StartInitializationWithDelay()
     {
         if (_initializationRetryDelay > 0) Invoke("StartInitialization", StartInitialization, _initializationRetryDelay);
-        // A synchronous failure would otherwise restart from inside its own failure, without end: defer to the next frame.
+        // A synchronous failure would otherwise restart from inside its own failure, without end: a delayed call
+        // with no delay runs on the next frame.
         else Invoke("StartInitialization", StartInitialization, 0f);
     }
 

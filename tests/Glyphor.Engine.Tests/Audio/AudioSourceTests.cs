@@ -1,3 +1,4 @@
+using Glyphor.Engine.Tests.Support;
 using Glyphor.Engine.Audio;
 
 namespace Glyphor.Engine.Tests.Audio;
@@ -198,9 +199,7 @@ public sealed class AudioSourceTests
         source.FadeTo(0.3f, 20f);
         world.Step(5);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) world.Runtime.Audio.OnUpdate();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Measure(() => { for (int i = 0; i < 200; i++) world.Runtime.Audio.OnUpdate(); }));
     }
 
     [Fact]

@@ -164,10 +164,7 @@ public sealed class LifecycleTests : IDisposable
         _world.Step(120);
         Calls.Clear();
         Calls.Capacity = 10_000;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 30; i++) _world.Runtime.Step(1 / 60f);
-        long after = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Equal(0, after - before);
+        Assert.Equal(0, Allocations.Measure(() => { for (int i = 0; i < 30; i++) _world.Runtime.Step(1 / 60f); }));
     }
 }
 

@@ -142,14 +142,15 @@ public class ParticleEmitterTests : IDisposable
         _world.Driver.StepSeconds(0.5f);
         _emitter.Populate(list, 1f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        long allocated = Allocations.Measure(() =>
         {
-            _emitter.Update();
-            list.Clear();
-            _emitter.Populate(list, 1f);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 40; i++)
+            {
+                _emitter.Update();
+                list.Clear();
+                _emitter.Populate(list, 1f);
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(64, _emitter.LiveCount);

@@ -191,3 +191,24 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(Enumerable.Range(0, 100).Select(i => $"w{i}"), order);
     }
 }
+
+public sealed class ChainedInvokeTests : IDisposable
+{
+    private readonly TestWorld _world = new();
+    public void Dispose() => _world.Dispose();
+
+    private sealed class Chain : Component
+    {
+        public int Calls;
+        public void Again() { Calls++; Invoke("again", Again, 0f); }
+    }
+
+    [Fact]
+    public void ACallScheduledWithoutDelayFromADelayedCallRunsNextFrame()
+    {
+        var c = _world.Create("c").AddComponent<Chain>();
+        c.Invoke("again", c.Again, 0f);
+        _world.Step(5);
+        Assert.Equal(5, c.Calls);
+    }
+}

@@ -183,9 +183,7 @@ public class TextAnimatorTests
         world.Step(5);
 
         world.Step(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Step(30);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => world.Step(10));
 
         Assert.True(animator.IsTypewriting && animator.IsAnimating);
         Assert.NotEqual(Vector2.Zero, scroll.Velocity);

@@ -1,3 +1,4 @@
+using Glyphor.Engine.Tests.Support;
 using System.Numerics;
 using Glyphor.Engine.Core;
 using Glyphor.Engine.Tweening;
@@ -241,9 +242,7 @@ public class ValueTweenTests : IDisposable
         }
         _clock.Advance(1f); // warm up: first steps capture start values and lock sequences
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) _clock.Tweens.OnUpdate();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Measure(() => { for (int i = 0; i < 200; i++) _clock.Tweens.OnUpdate(); });
 
         Assert.Equal(100, _clock.Tweens.ActiveCount);
         Assert.Equal(0, allocated);

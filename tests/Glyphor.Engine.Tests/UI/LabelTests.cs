@@ -181,8 +181,6 @@ public class LabelTests
 
     private static long BytesOver(TestWorld world, int frames)
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        world.Step(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return Allocations.Measure(() => world.Step(frames));
     }
 }
