@@ -25,8 +25,10 @@ public sealed class AdsManager : SingletonInitializableSystem<AdsManager>
     private const int RequestQueueCapacity = 6;
     private const string RewardedAlreadyRequested = "REWARDED ad already requested and waiting for response";
 
-    /// <summary>The player's store, until a game-wide accessor exists; without one, choices last for the run only.</summary>
-    public static KeyValueStore? Store { get; set; }
+    private static KeyValueStore? _store;
+
+    /// <summary>The player's store: the one given here, else the game's <see cref="Glyphor.Core.PlayerPrefs"/> store; without either, choices last for the run only.</summary>
+    public static KeyValueStore? Store { get => _store ?? Glyphor.Core.PlayerPrefs.Store; set => _store = value; }
 
     // Editor values, from the shipped settings.
     private bool m_manualConsentShow = true;
@@ -129,6 +131,22 @@ public sealed class AdsManager : SingletonInitializableSystem<AdsManager>
         ad_request_queue = new Queue<AdFormat>(RequestQueueCapacity);
         _consent = new ConsentInformation(this, Store, Simulation, () => (CountryCodeSource ?? DeviceLocale.CountryCode)());
         if (m_detectANR) _anrTracker = GetComponent<SystemControlKRN>() ?? AddComponent<SystemControlKRN>();
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        ConnectReporters();
+    }
+
+    // The analytics reporters live on the services object; they hear of ANRs and paid impressions from here.
+    private void ConnectReporters()
+    {
+        if (_anrTracker != null && Runtime.FindObjectOfType<OnANREventSender>() is { } anrSender)
+            _anrTracker.OnANRDetected += anrSender.OnANRDetected;
+        if (Runtime.FindObjectOfType<OnPaidAdSingularEventSender>() is { } paidSender)
+            OnPaidEvent += d => paidSender.OnPaidEvent(d.platform, d.currency, d.revenue, d.networkName, d.type, d.unitId,
+                d.unitName, d.impressionId, d.placementName);
     }
 
     private void ApplySettings(AdsManagerSettings s)

@@ -11,6 +11,15 @@ public static class AdsManagerTemplate
 {
     public const string ObjectName = "AdsManager";
 
+    /// <summary>The unique, persistent object for the start-up scene's instancer; its store is the game's <c>PlayerPrefs</c>.</summary>
+    public static UniqueNamedObjectTemplate Template { get; } = new(ObjectName, () =>
+    {
+        var ads = Build(Runtime.Current, keepAcrossScenes: false);
+        ads.GameObject.AddComponent<PersistentObject>();
+        ads.GameObject.AddComponent<UniqueNamedObject>();
+        return ads.GameObject;
+    });
+
     /// <summary>
     /// Creates the object. <paramref name="settings"/> null reads <c>assets/data/ads-config.json</c>;
     /// <paramref name="store"/> becomes <see cref="AdsManager.Store"/> when given.

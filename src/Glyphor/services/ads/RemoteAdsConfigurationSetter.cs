@@ -4,8 +4,8 @@ namespace Corvanta;
 
 /// <summary>
 /// Reads the remote "AdSettings" into the facade once the remote configuration has passed, or at once when it
-/// already has. The gateway is reached through <see cref="RemoteSystem"/> and <see cref="ReadRemoteText"/>, which
-/// the scene wires to the remote configuration gateway.
+/// already has. The gateway is <see cref="FirebaseManager"/> unless <see cref="RemoteSystem"/> and
+/// <see cref="ReadRemoteText"/> name another source (tests).
 /// </summary>
 public sealed class RemoteAdsConfigurationSetter : Component
 {
@@ -27,6 +27,11 @@ public sealed class RemoteAdsConfigurationSetter : Component
 
     protected override void Start()
     {
+        if (RemoteSystem == null && FirebaseManager.Instance is { IsAlive: true } gateway && gateway.Runtime == Runtime)
+        {
+            RemoteSystem = gateway;
+            ReadRemoteText = key => gateway.GetValue(key).StringValue;
+        }
         var remote = RemoteSystem;
         if (remote == null || ReadRemoteText == null)
         {

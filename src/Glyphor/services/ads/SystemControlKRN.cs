@@ -5,13 +5,14 @@ namespace Corvanta;
 
 /// <summary>
 /// The ANR tracker: counts the episodes of the application not responding on this device, across runs, and
-/// tells whether there has been one. A watchdog thread watches the frame loop of a windowed run.
+/// tells whether there has been one. The framework's <see cref="AnrWatchdog"/> watches the frame loop of a windowed run.
 /// </summary>
 public sealed class SystemControlKRN : Component
 {
     public const string PP_ANRCount = "bKqdyq7u5zITYibD";
 
-    private AnrWatchThread? _watchdog;
+    private AnrWatchdog? _watchdog;
+    private readonly Action<string> _onReport;
     private int _count;
     private KeyValueStore? _store;
 
@@ -23,6 +24,8 @@ public sealed class SystemControlKRN : Component
     /// <summary>Whether a windowless run also starts the watchdog (tests that step by hand would look stalled).</summary>
     public static bool WatchHeadlessRuns { get; set; }
 
+    public SystemControlKRN() { _onReport = ReportANR; }
+
     public int ANRCount => _count;
 
     public bool HadANR() => _count > 0;
@@ -33,15 +36,10 @@ public sealed class SystemControlKRN : Component
         _store = AdsManager.Store;
         _count = Math.Max(0, _store?.GetInt(PP_ANRCount, 0) ?? 0);
         if (Runtime.Host.IsHeadless && !WatchHeadlessRuns) return;
-        _watchdog = new AnrWatchThread();
-        var dispatcher = Runtime.Dispatcher;
-        _watchdog.AnrReported += report => dispatcher.Post(() => { if (IsAlive) ReportANR(report); });
-        _watchdog.Start();
+        // The watchdog thread of the framework plays the native plug-in: it reports on the main thread.
+        _watchdog = GetComponent<AnrWatchdog>() ?? AddComponent<AnrWatchdog>();
+        _watchdog.OnAnrReported += _onReport;
     }
-
-    protected override void Update() => _watchdog?.Beat();
-
-    protected override void OnApplicationPause(bool paused) => _watchdog?.SetPaused(paused);
 
     /// <summary>Counts one episode: logs it, saves the new count and announces it.</summary>
     public void ReportANR(string report)
@@ -58,14 +56,8 @@ public sealed class SystemControlKRN : Component
 
     protected override void OnDestroy()
     {
-        _watchdog?.Dispose();
+        if (_watchdog != null) _watchdog.OnAnrReported -= _onReport;
         _watchdog = null;
         if (Instance == this) Instance = null;
-    }
-
-    protected override void OnApplicationQuit()
-    {
-        _watchdog?.Dispose();
-        _watchdog = null;
     }
 }

@@ -27,22 +27,4 @@ public sealed class AnrTrackerTests
         using var w = new AdsWorld();
         Assert.False(w.Ads.GetComponent<SystemControlKRN>()!.HadANR());
     }
-
-    [Fact]
-    public void The_watchdog_reports_a_stall_once_until_the_main_thread_beats_again()
-    {
-        using var dog = new AnrWatchThread(thresholdSeconds: 0f);
-        var reports = new List<string>();
-        dog.AnrReported += reports.Add;
-        dog.Check();
-        dog.Check();
-        Assert.Single(reports);
-        dog.Beat();
-        dog.Check();
-        Assert.Equal(2, reports.Count);
-        dog.SetPaused(true);
-        dog.Beat();
-        dog.Check();
-        Assert.Equal(2, reports.Count);
-    }
 }
