@@ -28,7 +28,7 @@ public sealed class GlyphorGame
     {
         var game = new GlyphorGame(options);
         PlayerPrefs.Use(options.Store);
-        FirebaseManager.RemoteSource = options.RemoteConfig;
+        FirebaseManager.RemoteSource = options.RemoteConfig ?? ShippedRemoteConfiguration();
         LongLivedSystems.LanguageOverride = options.Language;
         FakeMultiplayerManager.Store = options.Store;
         var scenes = options.Runtime.Scenes;
@@ -55,6 +55,16 @@ public sealed class GlyphorGame
             Mode: Alive(GameModesManager.Instance)?.CurrentGameMode.ToString(),
             Language: (Localization.Instance is { IsAlive: true } l ? l.language : _options.Language ?? rt.Platform.DeviceLanguage).ToString(),
             MsToMenu: _msToMenu);
+    }
+
+    /// <summary>
+    /// Without a remote source the game stands in for the published configuration with the shipped one, so the
+    /// gateway passes and every reader reads at once instead of waiting out its time-out.
+    /// </summary>
+    private static string? ShippedRemoteConfiguration()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "assets", "data", "remote-config-defaults.json");
+        return File.Exists(path) ? path : null;
     }
 
     private static T? Alive<T>(T? system) where T : Component => system is { IsAlive: true } ? system : null;

@@ -27,7 +27,7 @@ public static class LoaderSceneBuilder
         runtime.Backdrop = Palette.Backdrop;
         var root = Node.Canvas("LoaderCanvas");
         var screen = root.Add<LoaderScreen>();
-        root.Add<SystemsLoaderSceneManager>();
+        root.Add<SystemsLoaderSceneManager>().Consent = new AdsConsentFacade();
 
         root.Child("Background").Stretch().Gradient(Palette.MenuTop, Palette.MenuBottom);
         root.Child("GlowA").Place(Anchor.TopLeft, new Vector2(620, 620), new Vector2(-180, 120)).Round(Color.White.WithAlpha(0.05f));

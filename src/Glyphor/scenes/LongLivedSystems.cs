@@ -69,6 +69,7 @@ public static class LongLivedSystems
         RemoteConfigPopupsManager.Use(store);
         RemoteConfigPopupsManager.Create(runtime);
         RateNativo.Create(runtime);
+        AdsManagerTemplate.Build(runtime, store);
     }
 
     public static PlaceholderProgress? Progress(Runtime runtime) =>

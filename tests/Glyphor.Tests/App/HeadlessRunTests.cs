@@ -1,5 +1,5 @@
+using System.Diagnostics;
 using System.Text.Json;
-using Glyphor.App;
 
 namespace Glyphor.Tests.App;
 
@@ -18,8 +18,7 @@ public sealed class HeadlessRunTests
         var report = Path.Combine(dir, "report.json");
         try
         {
-            int code = Program.Main(["--headless", "--frames", "150", "--data-dir", dir, "--exit-report", report, "--log-level", "none", "--seed", "3"]);
-            Assert.Equal(0, code);
+            Assert.Equal(0, RunGame("--headless", "--frames", "150", "--data-dir", dir, "--exit-report", report, "--log-level", "none", "--seed", "3"));
             using var doc = JsonDocument.Parse(File.ReadAllText(report));
             var root = doc.RootElement;
             Assert.Equal(ReportKeys, root.EnumerateObject().Select(p => p.Name));
@@ -35,5 +34,18 @@ public sealed class HeadlessRunTests
     }
 
     [Fact]
-    public void ABadCommandLineExitsWithCodeTwo() => Assert.Equal(2, Program.Main(["--frames", "none"]));
+    public void ABadCommandLineExitsWithCodeTwo() => Assert.Equal(2, RunGame("--frames", "none"));
+
+    /// <summary>Runs the game in its own process, as a player would, so no state is shared with other tests.</summary>
+    private static int RunGame(params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "glyphor.dll"));
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        p.StandardOutput.ReadToEndAsync();
+        p.StandardError.ReadToEnd();
+        Assert.True(p.WaitForExit(120_000), "the game quits within two minutes");
+        return p.ExitCode;
+    }
 }

@@ -68,6 +68,12 @@ public sealed class GameWorld : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(_sink);
+        // Long-lived systems keep their single instances in statics: destroy them so the next test starts clean.
+        foreach (var scene in new[] { Runtime.Scenes.ActiveScene, Runtime.Scenes.PersistentScene })
+            foreach (var root in scene.RootObjects.ToArray()) root.Destroy();
+        Driver.Step();
+        Corvanta.FirebaseManager.RemoteSource = null;
+        Glyphor.Core.PlayerPrefs.Use(null);
         Host.Dispose();
         try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }

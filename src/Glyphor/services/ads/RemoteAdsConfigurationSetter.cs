@@ -57,6 +57,12 @@ public sealed class RemoteAdsConfigurationSetter : Component
     /// <summary>The remote text as a configuration; unreadable text logs the error and gives the defaults.</summary>
     public static AdsConfiguration Parse(string? text)
     {
+        // Nothing published under the key is the normal case of a run without remote configuration, not a fault.
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            Log.Info("[RemoteAdsConfigurationSetter] No remote '" + RemoteKey + "': using the shipped advertising defaults.");
+            return new AdsConfiguration();
+        }
         if (AdsConfiguration.TryParse(text, out var config)) return config!;
         Log.Error("ERROR retrieving json from RemoteConfig with key '" + RemoteKey + "'");
         return new AdsConfiguration();

@@ -9,8 +9,8 @@ namespace Corvanta;
 /// by key, and the messaging token and messages. It passes when the remote configuration has been fetched and
 /// activated; readers of remote values test <see cref="InitializableSystem.IsInitialized"/> first and otherwise
 /// subscribe once to <see cref="InitializableSystem.OnInitializationPass"/> (see <see cref="RemoteConfigReader"/>).
-/// <para>The application sets <see cref="RemoteSource"/> at start; without a source an empty configuration is
-/// activated, so the system passes and every reader keeps its shipped default.</para>
+/// <para>The application sets <see cref="RemoteSource"/> at start; without a source nothing is fetched, the
+/// system stays pending and every reader keeps its shipped default.</para>
 /// </summary>
 public sealed class FirebaseManager : SingletonInitializableSystem<FirebaseManager>
 {
@@ -145,11 +145,12 @@ public sealed class FirebaseManager : SingletonInitializableSystem<FirebaseManag
     private void FetchRemoteConfig()
     {
         var source = RemoteSource;
-        // Without a source there is simply nothing published remotely: the fetch activates an empty set, so
-        // readers read their shipped defaults at once instead of waiting out their time-outs.
         if (string.IsNullOrWhiteSpace(source))
+        {
             Log.Info("[FirebaseManager] No remote configuration source: shipped defaults stay in force.");
-        LocalServices.RemoteConfig.FetchAndActivate(source ?? "", OnFetchCompleted);
+            return;
+        }
+        LocalServices.RemoteConfig.FetchAndActivate(source, OnFetchCompleted);
     }
 
     private void OnFetchCompleted()

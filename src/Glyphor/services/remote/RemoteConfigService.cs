@@ -103,8 +103,7 @@ public sealed class RemoteConfigService
             case RemoteConfigFault.TimeOut: return FetchResult.Fail(RemoteFetchFailureReason.Error, $"no answer within {timeout.TotalSeconds:0.#} s (injected)");
         }
         string text;
-        if (string.IsNullOrWhiteSpace(source)) text = "{}"; // nothing published: every reader keeps its default
-        else try
+        try
         {
             var read = await ReadAsync(source, timeout).ConfigureAwait(false);
             if (read.Failure is { } failure) return failure;

@@ -28,7 +28,6 @@ public sealed class AdsDataTests
     }
 
     [Theory]
-    [InlineData("")]
     [InlineData("not json")]
     [InlineData("[1,2]")]
     [InlineData("{\"ActionWithANR\": \"many\"}")]
@@ -47,6 +46,17 @@ public sealed class AdsDataTests
         }
         finally { Log.RemoveSink(sink); }
         Assert.Contains("ERROR retrieving json from RemoteConfig with key 'AdSettings'", lines);
+    }
+
+    [Fact]
+    public void Settings_nobody_published_give_the_defaults_without_an_error()
+    {
+        int errors = 0;
+        Action<LogLevel, string> sink = (l, _) => { if (l == LogLevel.Error) errors++; };
+        Log.AddSink(sink);
+        try { Assert.Equal(2, RemoteAdsConfigurationSetter.Parse("").RAM_Limit_GB); }
+        finally { Log.RemoveSink(sink); }
+        Assert.Equal(0, errors);
     }
 
     [Fact]

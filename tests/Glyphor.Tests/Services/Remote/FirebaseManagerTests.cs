@@ -141,13 +141,13 @@ public class FirebaseManagerTests
     }
 
     [Fact]
-    public void Without_a_source_an_empty_configuration_is_activated_and_readers_keep_their_defaults()
+    public void Without_a_source_nothing_is_fetched_and_the_gateway_stays_pending_without_an_error()
     {
         using var w = new GameTestWorld();
         var gateway = StartGateway(w, null);
-        w.StepSeconds(1f);
-        Assert.Equal(InitializationStatus.PASS, gateway.initializationStatus);
-        Assert.False(gateway.GetValue(RemoteConfigKeys.MaxLives).HasValue);
+        w.StepSeconds(10f);
+        Assert.Equal(InitializationStatus.PENDING, gateway.initializationStatus);
+        Assert.Equal(0, LocalServices.RemoteConfig.Fetches);
         Assert.DoesNotContain(w.Logs, l => l.Level == LogLevel.Error);
         Assert.Equal(1, w.CountLogs("No remote configuration source"));
     }
