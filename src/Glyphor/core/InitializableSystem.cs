@@ -30,6 +30,8 @@ public abstract class InitializableSystem : Component
 
     protected string ClassName => GetType().Name;
 
+    private const float NextFrameDelay = 1e-4f;
+
     protected abstract void Initialize();
 
     protected override void Start()
@@ -69,8 +71,9 @@ public abstract class InitializableSystem : Component
     public void StartInitializationWithDelay()
     {
         if (_initializationRetryDelay > 0) Invoke("StartInitialization", StartInitialization, _initializationRetryDelay);
-        // A synchronous failure would otherwise restart from inside its own failure, without end: defer to the next frame.
-        else Invoke("StartInitialization", StartInitialization, 0f);
+        // A synchronous failure would otherwise restart from inside its own failure, without end: defer to the next
+        // frame. A zero delay is not enough: a call due now that is scheduled while due calls fire runs in the same pass.
+        else Invoke("StartInitialization", StartInitialization, NextFrameDelay);
     }
 
     /// <summary>Ends when the system has passed, or when <paramref name="maxTime"/> real seconds have gone by since <paramref name="realStartTime"/>.</summary>

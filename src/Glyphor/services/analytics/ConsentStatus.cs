@@ -1,0 +1,3 @@
+namespace Corvanta;
+
+public enum ConsentStatus { Denied = 0, Granted = 1 }

@@ -1,0 +1,72 @@
+using Corvanta;
+using Glyphor.Tests.Core;
+using static Glyphor.Tests.Services.Remote.RemoteTestKit;
+
+namespace Glyphor.Tests.Services.Remote;
+
+public class RemoteConfigServiceTests
+{
+    [Theory]
+    [InlineData("""{"k": "text"}""", "text", 0)]
+    [InlineData("""{"k": 2.5}""", "2.5", 2.5)]
+    [InlineData("""{"k": true}""", "true", 1)]
+    [InlineData("""{"k": {"Price": 40, "Purchasable": true}}""", """{"Price": 40, "Purchasable": true}""", 0)]
+    [InlineData("""{"k": [1, 2]}""", "[1, 2]", 0)]
+    [InlineData("""{"k": null}""", "", 0)]
+    public void Members_become_values_readable_as_text_and_number(string json, string text, double number)
+    {
+        var parsed = RemoteConfigService.Parse(json);
+        Assert.NotNull(parsed.Values);
+        var value = parsed.Values!.TryGetValue("k", out var v) ? new RemoteValue(v) : RemoteValue.Empty;
+        Assert.Equal(text, value.StringValue);
+        Assert.Equal(number, value.DoubleValue);
+    }
+
+    [Theory]
+    [InlineData("[1, 2]")]
+    [InlineData("{ \"open\": ")]
+    [InlineData("")]
+    public void Content_that_is_not_an_object_is_invalid(string json)
+    {
+        var parsed = RemoteConfigService.Parse(json);
+        Assert.Null(parsed.Values);
+        Assert.Equal(RemoteFetchFailureReason.Invalid, parsed.Reason);
+    }
+
+    [Fact]
+    public void A_failed_fetch_keeps_the_values_of_the_last_good_one()
+    {
+        using var w = new GameTestWorld();
+        var service = LocalServices.RemoteConfig;
+        var path = WriteSource(w, """{"MaxLives": 6}""");
+        service.FetchAndActivate(path, () => { });
+        SettleFetch(w);
+        service.InjectFaults(RemoteConfigFault.BadJson, 1);
+        service.FetchAndActivate(path, () => { });
+        SettleFetch(w);
+
+        Assert.Equal(RemoteFetchStatus.Failure, service.LastFetchStatus);
+        Assert.Equal(6, service.GetValue("MaxLives").DoubleValue);
+    }
+
+    [Fact]
+    public void Plain_http_addresses_are_refused()
+    {
+        using var w = new GameTestWorld();
+        var service = LocalServices.RemoteConfig;
+        service.FetchAndActivate("http://example.invalid/config.json", () => { });
+        SettleFetch(w);
+        Assert.Equal(RemoteFetchStatus.Failure, service.LastFetchStatus);
+        Assert.Contains("only https", service.LastError);
+    }
+
+    [Fact]
+    public void The_shipped_defaults_file_is_itself_a_valid_source()
+    {
+        using var w = new GameTestWorld();
+        Assert.Equal(10, RemoteConfigDefaults.GetDouble(RemoteConfigKeys.MaxLives, -1));
+        Assert.Equal(30, RemoteConfigDefaults.GetDouble(RemoteConfigKeys.MinutesToRecoverOneLife, -1));
+        Assert.Equal(5, RemoteConfigDefaults.GetDouble(RemoteConfigKeys.LevelsToForceReturnToMenuOnAdvance, -1));
+        Assert.Equal(-1, RemoteConfigDefaults.GetDouble("NoSuchKey", -1));
+    }
+}
