@@ -37,8 +37,10 @@ public sealed class CoinsManager : Singleton<CoinsManager>
         _startCoinsAmount = EconomySettings.Current.StartCoins;
         CurrentCoins = Math.Max(0, PlayerPrefs.GetInt(PP_CurrentCoins, _startCoinsAmount));
         OnCoinsChanged(CurrentCoins);
-        StartCoroutine(RaiseAtEndOfFrame());
     }
+
+    // Routines start once the component is enabled, so the late notification is armed on the first run.
+    protected override void Start() => StartCoroutine(RaiseAtEndOfFrame());
 
     public bool CanAfford(int amount) => amount <= CurrentCoins;
 

@@ -74,11 +74,11 @@ public sealed class LivesManager : Singleton<LivesManager>
         var settings = EconomySettings.Current;
         _defaultMaxLives = settings.MaxLives;
         _defaultMinutesToRecoverOneLife = settings.MinutesToRecoverOneLife;
-        StartCoroutine(RaiseAtEndOfFrame());
     }
 
     protected override void Start()
     {
+        StartCoroutine(RaiseAtEndOfFrame());
         LoadRemoteValues();
         Load();
         StartCoroutine(Recovery());

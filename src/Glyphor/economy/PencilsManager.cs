@@ -35,8 +35,10 @@ public sealed class PencilsManager : Singleton<PencilsManager>
         CurrentPencils = Math.Max(0, PlayerPrefs.GetInt(PP_CurrentPencils, _startPencilsAmount));
         PendingPencils = Math.Max(0, PlayerPrefs.GetInt(PP_PendingPencils, 0));
         OnPencilsChanged(CurrentPencils);
-        StartCoroutine(RaiseAtEndOfFrame());
     }
+
+    // Routines start once the component is enabled, so the late notification is armed on the first run.
+    protected override void Start() => StartCoroutine(RaiseAtEndOfFrame());
 
     public void AddPendingPencils(int amount)
     {
