@@ -14,7 +14,7 @@ namespace Glyphor.Economy;
 /// </summary>
 internal static class CounterPill
 {
-    public static readonly Color Capsule = new(18, 10, 48, 150);
+    public static readonly Color Capsule = new(18, 10, 48, 165);
     public static readonly Color CapsuleRim = new(255, 255, 255, 34);
     public static readonly Color NumberShadow = new(10, 4, 30, 120);
     public const float AddSize = 66f;
@@ -47,8 +47,6 @@ internal static class CounterPill
         var img = pill.Get<Image>();
         img.OutlineColor = CapsuleRim;
         img.OutlineThickness = 3f;
-        pill.Child("Sheen").Place(Anchor.Top, new Vector2(size.X - pillLeft - pillHeight, pillHeight * 0.3f), new Vector2(0, 6))
-            .Round(Color.White.WithAlpha(0.07f));
 
         float right = withAdd ? AddSize + 14f : 20f;
         var number = Number(pill, "Amount", new Vector2(iconSize * 0.58f, 0), right, pillHeight * 0.6f);

@@ -35,11 +35,11 @@ public static class LivesCounterView
 
         // The count sits in the heart's round upper part; the pill's number is the timer.
         var normalHeart = parts.Icon.Child("Count").Stretch(0, 0, 0, heart * 0.08f).Group();
-        var count = CounterPill.Number(normalHeart, "Hearts", new Vector2(0, 0), 0, heart * 0.38f);
+        var count = CounterPill.Number(normalHeart, "Hearts", new Vector2(0, 0), 0, heart * 0.46f);
         ui.HeartsText = count;
 
-        var infiniteHeart = parts.Icon.Child("Infinity").Stretch(0, 0, 0, heart * 0.1f).Group(0f);
-        var infinity = CounterPill.Number(infiniteHeart, "InfinitySign", Vector2.Zero, 0, heart * 0.5f);
+        var infiniteHeart = parts.Icon.Child("Infinity").Stretch(0, 0, 0, heart * 0.14f).Group(0f);
+        var infinity = CounterPill.Number(infiniteHeart, "InfinitySign", Vector2.Zero, 0, heart * 0.66f);
         infinity.Text = "\u221E";
 
         var normalTimer = parts.Number.Transform.Parent!.GameObject;
