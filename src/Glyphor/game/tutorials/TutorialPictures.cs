@@ -76,7 +76,7 @@ internal static class TutorialPictures
 
     private static void Wheel(Node stage)
     {
-        var wheel = stage.Child("Wheel").Place(Anchor.Center, new Vector2(440, 440), new Vector2(0, 0));
+        var wheel = stage.Child("Wheel").Place(Anchor.Center, new Vector2(420, 420), new Vector2(0, 34));
         wheel.Child("Rim").Stretch().Round(Palette.Found.Darken(0.3f));
         wheel.Child("Face").Stretch(12, 12, 12, 12).Round(Color.White);
         const string letters = "WORDS";
@@ -84,7 +84,7 @@ internal static class TutorialPictures
         for (int i = 0; i < letters.Length; i++)
         {
             float a = (i / (float)letters.Length) * MathF.PI * 2f - MathF.PI / 2f;
-            var p = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 150f;
+            var p = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 142f;
             bool chained = i <= 2;
             var t = LetterTile.Build(wheel, "Letter" + letters[i], letters[i].ToString(), 100f,
                 chained ? Palette.Found : TileFace, chained ? Palette.Found.Darken(0.3f) : TileEdge, chained ? Palette.OnDark : Palette.Ink);

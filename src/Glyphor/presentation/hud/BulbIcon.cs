@@ -14,7 +14,6 @@ public sealed class BulbIcon : IconSprite
     {
         var outline = Palette.Outline.Fade(alpha);
         var glass = Palette.Coin;
-        list.Circle(new Vector2(50, 40), 36, Palette.Coin.Fade(0.25f * alpha));
         list.Circle(new Vector2(50, 40), 29, outline);
         list.Rect(new Rect(33, 52, 34, 24), outline, 8);
         list.Circle(new Vector2(50, 40), 25, Palette.CoinShade.Fade(alpha));

@@ -128,10 +128,9 @@ public sealed class MistakesLayout_Battle : MistakesLayout
         float railWidth = area.X - railLeft - 20f;
         var rail = root.Child("Rail").Place(Anchor.Left, new Vector2(railWidth, area.Y), new Vector2(railLeft, 0));
         rail.Child("Board").Place(Anchor.Bottom, new Vector2(railWidth, 40), new Vector2(0, -24), new Vector2(0.5f, 1f)).Fill(Palette.Wood.Darken(0.25f), 20);
-        var grass = rail.Child("Miss").Place(Anchor.BottomRight, new Vector2(110, 60), new Vector2(-10, -70), new Vector2(1f, 1f));
-        grass.Child("Tuft").Stretch().Round(Color.Hex("#34C77B"));
-        grass.Child("Tuft2").Place(Anchor.Center, new Vector2(70, 34), new Vector2(-24, -14)).Round(Color.Hex("#48D98C"));
-        layout._failedArrowParticleTarget = grass.Rect;
+        // Missed arrows thud into the plank between the targets.
+        var miss = rail.Child("Miss").Place(Anchor.Bottom, new Vector2(60, 30), new Vector2(words > 1 ? 0 : railWidth * 0.3f, -30), new Vector2(0.5f, 1f));
+        layout._failedArrowParticleTarget = miss.Rect;
 
         var targets = new RectTransform?[words + 1];
         float slot = railWidth / words;
