@@ -188,12 +188,12 @@ public sealed class HintLayout : Component
         anim.AddState("Folded", _ =>
         {
             tabRect.LocalScale = new Vector2(0.5f);
+            ShowTab(true);
             return Tweens.Sequence()
                 .Append(cardRect.TweenScale(0.4f, layout._closeDuration).WithEase(Ease.InBack))
                 .Join(Fade(cardGroup, 0f, layout._closeDuration))
                 .Insert(layout._closeDuration * 0.5f, Fade(tabGroup, 1f, layout._closeDuration * 0.5f))
-                .Insert(layout._closeDuration * 0.5f, tabRect.TweenScale(1f, layout._closeDuration).WithEase(Ease.OutBack))
-                .AppendCallback(() => ShowTab(true));
+                .Insert(layout._closeDuration * 0.5f, tabRect.TweenScale(1f, layout._closeDuration).WithEase(Ease.OutBack));
         });
         anim.AddState("Ended", _ =>
         {
