@@ -118,7 +118,7 @@ public sealed class MistakesLayout_Battle : MistakesLayout
         face.Child("Shine").Place(Anchor.Top, new Vector2(120, 34), new Vector2(0, 26)).Round(Color.White.WithAlpha(0.3f));
         var number = face.Child("Number").Stretch(0, 10, 0, 56).Text(maxMistakes.ToString(CultureInfo.InvariantCulture), TypeScale.Title, Palette.OnDark);
         var caption = face.Child("Caption").Place(Anchor.Bottom, new Vector2(200, 50), new Vector2(0, -40), new Vector2(0.5f, 0.5f))
-            .Text("Tries", TypeScale.Small, Palette.OnDark);
+            .Text("Tries", TypeScale.Caption, Palette.OnDark);
         HudTexts.Bind(caption.Get<Label>(), "HudTries", "Tries");
         layout._triesLeftCounterText = number.Get<Label>();
         layout._triesBadge = badge.Rect;
