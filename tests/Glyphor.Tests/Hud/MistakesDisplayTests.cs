@@ -67,6 +67,29 @@ public sealed class MistakesDisplayTests : IDisposable
     }
 
     [Fact]
+    public void A_wide_short_area_gets_the_garland_which_steps_the_same_way()
+    {
+        var holder = _w.Area("Strip", new Vector2(950, 125));
+        var layout = GameHud.BuildMistakesLayout(holder.Object, GameMode.Normal);
+        var normal = Assert.IsType<MistakesLayout_Normal>(layout);
+        Assert.False(layout.GameObject.ActiveSelf);
+        Assert.Null(layout.timer);
+
+        layout.GameObject.SetActive(true);
+        _w.Step();
+        layout.Set(0, 7);
+        _w.Step(2);
+        Assert.Equal(7, normal.BalloonsUp);
+        layout.Set(4, 7);
+        _w.Step(2);
+        Assert.Equal("4", normal.animator!.CurrentStateName);
+        Assert.Equal(3, normal.BalloonsUp);
+        _w.StepSeconds(1f);
+        foreach (var b in layout.GameObject.Find("Bouquet")!.Children)
+            if (b.Transform.LocalScale.X > 0.5f) Assert.True(b.Transform.WorldBounds.Height <= 130f, "balloons fit the strip: " + b.Transform.WorldBounds);
+    }
+
+    [Fact]
     public void Normal_display_follows_a_new_maximum_and_takes_a_colour()
     {
         var layout = Normal(6);

@@ -109,35 +109,37 @@ public sealed class MistakesLayout_Battle : MistakesLayout
         var layout = root.Add<MistakesLayout_Battle>();
 
         // Tries badge.
-        var badge = root.Child("Tries").Place(Anchor.Left, new Vector2(230, 230), new Vector2(20, 0));
-        badge.Child("Edge").Stretch(0, 14, 0, -14).Round(Palette.Wrong.Darken(0.35f));
+        float badgeSize = MathF.Min(230f, area.Y - 6f);
+        float k = badgeSize / 230f;
+        var badge = root.Child("Tries").Place(Anchor.Left, new Vector2(badgeSize, badgeSize), new Vector2(20 * k, 0));
+        badge.Child("Edge").Stretch(0, 14 * k, 0, -14 * k).Round(Palette.Wrong.Darken(0.35f));
         var face = badge.Child("Face").Stretch().Gradient(Palette.Accent, Palette.Wrong);
         face.Get<Image>().FullyRound = true;
         face.Get<Image>().OutlineColor = Color.White;
-        face.Get<Image>().OutlineThickness = 8;
-        face.Child("Shine").Place(Anchor.Top, new Vector2(120, 34), new Vector2(0, 26)).Round(Color.White.WithAlpha(0.3f));
-        var number = face.Child("Number").Stretch(0, 10, 0, 56).Text(maxMistakes.ToString(CultureInfo.InvariantCulture), TypeScale.Title, Palette.OnDark);
-        var caption = face.Child("Caption").Place(Anchor.Bottom, new Vector2(200, 50), new Vector2(0, -40), new Vector2(0.5f, 0.5f))
-            .Text("Tries", TypeScale.Caption, Palette.OnDark);
+        face.Get<Image>().OutlineThickness = 8 * k;
+        face.Child("Shine").Place(Anchor.Top, new Vector2(120, 34) * k, new Vector2(0, 26) * k).Round(Color.White.WithAlpha(0.3f));
+        var number = face.Child("Number").Stretch(0, 10 * k, 0, 56 * k).Text(maxMistakes.ToString(CultureInfo.InvariantCulture), TypeScale.Title * k, Palette.OnDark);
+        var caption = face.Child("Caption").Place(Anchor.Bottom, new Vector2(200, 50) * k, new Vector2(0, -40) * k, new Vector2(0.5f, 0.5f))
+            .Text("Tries", TypeScale.Caption * MathF.Max(k, 0.7f), Palette.OnDark);
         HudTexts.Bind(caption.Get<Label>(), "HudTries", "Tries");
         layout._triesLeftCounterText = number.Get<Label>();
         layout._triesBadge = badge.Rect;
 
         // Targets, one per word, on a wooden rail.
-        float railLeft = 290f;
+        float railLeft = badgeSize + 60f * k;
         float railWidth = area.X - railLeft - 20f;
         var rail = root.Child("Rail").Place(Anchor.Left, new Vector2(railWidth, area.Y), new Vector2(railLeft, 0));
-        rail.Child("Board").Place(Anchor.Bottom, new Vector2(railWidth, 40), new Vector2(0, -24), new Vector2(0.5f, 1f)).Fill(Palette.Wood.Darken(0.25f), 20);
+        rail.Child("Board").Place(Anchor.Bottom, new Vector2(railWidth, 40 * k), new Vector2(0, -24 * k), new Vector2(0.5f, 1f)).Fill(Palette.Wood.Darken(0.25f), 20 * k);
         // Missed arrows thud into the plank between the targets.
         var miss = rail.Child("Miss").Place(Anchor.Bottom, new Vector2(60, 30), new Vector2(words > 1 ? 0 : railWidth * 0.3f, -30), new Vector2(0.5f, 1f));
         layout._failedArrowParticleTarget = miss.Rect;
 
         var targets = new RectTransform?[words + 1];
         float slot = railWidth / words;
-        float targetSize = MathF.Min(slot - 24f, area.Y - 90f);
+        float targetSize = MathF.Min(slot - 24f, area.Y - 90f * k);
         for (int i = 0; i < words; i++)
         {
-            var t = rail.Child("Target" + (i + 1)).Place(Anchor.Left, new Vector2(targetSize, targetSize), new Vector2(slot * i + (slot - targetSize) * 0.5f, -20));
+            var t = rail.Child("Target" + (i + 1)).Place(Anchor.Left, new Vector2(targetSize, targetSize), new Vector2(slot * i + (slot - targetSize) * 0.5f, -20 * k));
             t.Child("Face").Stretch().Icon(new TargetSprite(i % 2 == 0 ? Palette.Secondary : Palette.Heart));
             var stuck = t.Child("Stuck").Place(Anchor.Center, new Vector2(targetSize * 0.9f, targetSize * 0.9f), new Vector2(-targetSize * 0.28f, targetSize * 0.12f)).Icon(ArrowSprite.Instance);
             stuck.Rect.LocalRotation = 20f;
@@ -147,13 +149,13 @@ public sealed class MistakesLayout_Battle : MistakesLayout
         layout._completedWordsArrowParticleTargets = targets;
 
         // The arrows leave from the tries badge.
-        var bow = root.Child("Bow").Place(Anchor.Left, new Vector2(10, 10), new Vector2(140, 0));
+        var bow = root.Child("Bow").Place(Anchor.Left, new Vector2(10, 10), new Vector2(140 * k, 0));
         var arrows = bow.Add<ParticleEmitter>();
         arrows.BurstCount = 1;
         arrows.StartSpeed = new FloatRange(500f, 600f);
         arrows.Direction = 20f;
         arrows.Spread = 20f;
-        arrows.StartSize = new FloatRange(120f, 120f);
+        arrows.StartSize = FloatRange.Constant(MathF.Max(60f, 120f * k));
         arrows.Lifetime = new FloatRange(3f, 3f);
         arrows.AttractDelay = new FloatRange(0.05f, 0.05f);
         arrows.AttractDuration = new FloatRange(0.4f, 0.45f);

@@ -47,6 +47,7 @@ public sealed class MistakesLayout_Normal : MistakesLayout
     private const float GroundLevel = 78f;
     private const float Spread = 42f;
     private int _maxMistakes;
+    private bool _strip;
     private int _shown = -1;
     private float _clock;
     private float _rigTop = 230f;
@@ -106,6 +107,11 @@ public sealed class MistakesLayout_Normal : MistakesLayout
         _balloonHeads.Clear();
         int n = _maxMistakes;
         const float spread = Spread;
+        if (_strip)
+        {
+            BuildGarland(n);
+            return;
+        }
         for (int i = 0; i < n; i++)
         {
             // Pop order alternates between the outer balloons, so the last one left sits in the middle.
@@ -129,15 +135,42 @@ public sealed class MistakesLayout_Normal : MistakesLayout
         Snap(0);
     }
 
+    /// <summary>A row of balloons tied along a line, for wide and short areas.</summary>
+    private void BuildGarland(int n)
+    {
+        var size = _bouquet!.SizeDelta;
+        float step = size.X / n;
+        float length = size.Y * 0.98f;
+        float width = MathF.Min(length * 0.44f, step * 0.95f);
+        for (int i = 0; i < n; i++)
+        {
+            // Pop order alternates between the ends, so the last balloon left sits in the middle.
+            int slot = i % 2 == 0 ? i / 2 : n - 1 - i / 2;
+            float x = step * (slot + 0.5f);
+            float l = length - (slot % 2) * size.Y * 0.1f;
+            var node = new Node(_bouquet.GameObject).Child("Balloon" + i)
+                .Place(Anchor.BottomLeft, new Vector2(width, l), new Vector2(x, 0), new Vector2(0.5f, 1f))
+                .Icon(new BalloonSprite(BalloonColors[(i * 3) % BalloonColors.Length]));
+            node.Get<Image>().PreserveAspect = false;
+            node.Rect.LocalRotation = (slot % 2 == 0 ? -1f : 1f) * 5f;
+            _balloons.Add(node.Rect);
+            var r = _bouquet.Rect;
+            _balloonHeads.Add(new Vector2(r.X + x, r.Y + r.Height - (l - width * 0.6f)) - r.Center);
+        }
+        for (int i = n - 1; i >= 0; i--) _balloons[i].GameObject.SetAsLastSibling();
+        _shown = -1;
+        Snap(0);
+    }
+
     protected override void Update()
     {
         _clock += Time.DeltaTime;
         if (_float != null)
         {
-            float lift = BalloonsUp > 0 ? 1f : 0f;
+            float lift = BalloonsUp > 0 ? (_strip ? 0.35f : 1f) : 0f;
             _float.AnchoredPosition = new Vector2(MathF.Sin(_clock * 1.3f) * 6f * lift, MathF.Sin(_clock * 2.1f) * 9f * lift);
         }
-        if (_bouquet != null) _bouquet.LocalRotation = MathF.Sin(_clock * 1.7f) * 3f;
+        if (_bouquet != null && !_strip) _bouquet.LocalRotation = MathF.Sin(_clock * 1.7f) * 3f;
     }
 
     // ---- the states' clips ----
@@ -172,7 +205,7 @@ public sealed class MistakesLayout_Normal : MistakesLayout
             seq.InsertCallback(at + 0.09f, () => Pop(index));
         }
         float y = RigHeight(mistakes);
-        seq.Insert(0.12f, _rig.TweenAnchorPos(new Vector2(0, -GroundLevel - y), 0.55f).WithEase(Ease.OutBack));
+        if (!_strip) seq.Insert(0.12f, _rig.TweenAnchorPos(new Vector2(0, -GroundLevel - y), 0.55f).WithEase(Ease.OutBack));
         seq.Insert(0.1f, _buddyRect.TweenPunchScale(new Vector2(0.18f, -0.14f), 0.45f, 5, 0.8f));
         for (int i = mistakes; i < _balloons.Count; i++)
             seq.Insert(0.12f, _balloons[i].TweenPunchRotation(6f, 0.5f, 5, 0.6f));
@@ -196,7 +229,7 @@ public sealed class MistakesLayout_Normal : MistakesLayout
         if (_rig != null)
         {
             Runtime.Tweens.Kill(_rig);
-            _rig.AnchoredPosition = new Vector2(0, -GroundLevel - RigHeight(mistakes));
+            if (!_strip) _rig.AnchoredPosition = new Vector2(0, -GroundLevel - RigHeight(mistakes));
         }
         if (_buddyRect != null)
         {
@@ -211,11 +244,12 @@ public sealed class MistakesLayout_Normal : MistakesLayout
     {
         int n = _balloons.Count;
         int slot = i % 2 == 0 ? i / 2 : n - 1 - i / 2;
+        if (_strip) return (slot % 2 == 0 ? -1f : 1f) * 5f;
         float t = n == 1 ? 0.5f : slot / (float)(n - 1);
         return -Spread + 2f * Spread * t;
     }
 
-    private float RigHeight(int mistakes) => _maxMistakes <= 0 ? _rigTop : _rigTop * (1f - mistakes / (float)_maxMistakes);
+    private float RigHeight(int mistakes) => _strip ? 0f : _maxMistakes <= 0 ? _rigTop : _rigTop * (1f - mistakes / (float)_maxMistakes);
 
     private void Pop(int index)
     {
@@ -244,11 +278,13 @@ public sealed class MistakesLayout_Normal : MistakesLayout
 
     /// <summary>
     /// Builds the display under <paramref name="parent"/> for <paramref name="maxMistakes"/> balloons: grass,
-    /// buddy, bouquet, confetti and a small count pill, with an animator state for every count.
+    /// buddy, bouquet, confetti and a small count pill, with an animator state for every count. An area much
+    /// wider than tall gets the garland instead: the buddy holding a line of balloons.
     /// </summary>
     public static MistakesLayout_Normal Build(Node parent, int maxMistakes, Vector2? size = null)
     {
         var area = size ?? new Vector2(560, 640);
+        if (area.X / MathF.Max(area.Y, 1f) > 2.2f) return BuildGarlandLayout(parent, maxMistakes, area);
         var root = parent.Child("MistakesLayout_Normal").Place(Anchor.Center, area);
 
         // Grass hill with a few flowers.
@@ -271,17 +307,7 @@ public sealed class MistakesLayout_Normal : MistakesLayout
         var buddySprite = new BuddySprite();
         buddy.Icon(buddySprite);
 
-        var confetti = root.Child("Confetti").Place(Anchor.Center, new Vector2(10, 10));
-        var emitter = confetti.Add<ParticleEmitter>();
-        emitter.BurstCount = 0;
-        emitter.Lifetime = new FloatRange(0.45f, 0.8f);
-        emitter.StartSpeed = new FloatRange(220f, 520f);
-        emitter.Gravity = new Vector2(0, 900f);
-        emitter.Damping = 1.5f;
-        emitter.StartSize = new FloatRange(9f, 16f);
-        emitter.Shape = ParticleShape.Square;
-        emitter.AngularVelocity = new FloatRange(-360f, 360f);
-        emitter.AlphaOverLife = static t => 1f - t * t;
+        var emitter = Confetti(root);
 
         var dustNode = root.Child("Dust").Place(Anchor.Bottom, new Vector2(10, 10), new Vector2(0, -70), new Vector2(0.5f, 0.5f));
         var dust = dustNode.Add<ParticleEmitter>();
@@ -313,6 +339,67 @@ public sealed class MistakesLayout_Normal : MistakesLayout
         layout._rigTop = MathF.Max(60f, area.Y - GroundLevel - 420f);
         _ = shadow;
 
+        layout.AddStates(root);
+        layout.Configure(maxMistakes);
+        return layout;
+    }
+
+    private static ParticleEmitter Confetti(Node root)
+    {
+        var confetti = root.Child("Confetti").Place(Anchor.Center, new Vector2(10, 10));
+        var emitter = confetti.Add<ParticleEmitter>();
+        emitter.BurstCount = 0;
+        emitter.Lifetime = new FloatRange(0.45f, 0.8f);
+        emitter.StartSpeed = new FloatRange(220f, 520f);
+        emitter.Gravity = new Vector2(0, 900f);
+        emitter.Damping = 1.5f;
+        emitter.StartSize = new FloatRange(9f, 16f);
+        emitter.Shape = ParticleShape.Square;
+        emitter.AngularVelocity = new FloatRange(-360f, 360f);
+        emitter.AlphaOverLife = static t => 1f - t * t;
+        return emitter;
+    }
+
+    private static MistakesLayout_Normal BuildGarlandLayout(Node parent, int maxMistakes, Vector2 area)
+    {
+        var root = parent.Child("MistakesLayout_Normal").Place(Anchor.Center, area);
+        float buddySize = area.Y * 1.05f;
+        float pillWidth = MathF.Min(150f, area.Y * 1.2f);
+        var rig = root.Child("Rig").Place(Anchor.Left, new Vector2(buddySize, buddySize), new Vector2(0, area.Y * 0.02f));
+        var floating = rig.Child("Float").Stretch();
+        var buddy = floating.Child("Buddy").Stretch();
+        var buddySprite = new BuddySprite();
+        buddy.Icon(buddySprite);
+        // The line the balloons are tied to, from the buddy's raised hand along the bottom.
+        float left = buddySize * 0.62f;
+        root.Child("Line").Place(Anchor.BottomLeft, new Vector2(area.X - left - pillWidth - 10f, 6), new Vector2(left, -area.Y * 0.06f), new Vector2(0f, 1f))
+            .Fill(Palette.OnDarkSoft, 3);
+        var bouquet = root.Child("Bouquet").Place(Anchor.BottomLeft, new Vector2(area.X - buddySize - pillWidth - 10f, area.Y * 0.94f),
+            new Vector2(buddySize * 0.9f, -area.Y * 0.06f), new Vector2(0f, 1f));
+        var emitter = Confetti(root);
+        var pill = root.Child("Count").Place(Anchor.Right, new Vector2(pillWidth, MathF.Min(64f, area.Y * 0.6f)), Vector2.Zero).Fill(Color.Black.WithAlpha(0.25f), 32);
+        pill.Get<Image>().FullyRound = true;
+        var count = pill.Child("Label").Stretch(10, 0, 10, 4).Text("0 / " + maxMistakes, TypeScale.Caption * 0.9f, Palette.OnDark);
+
+        var layout = root.Add<MistakesLayout_Normal>();
+        layout._strip = true;
+        layout._rig = rig.Rect;
+        layout._float = floating.Rect;
+        layout._bouquet = bouquet.Rect;
+        layout._buddyRect = buddy.Rect;
+        layout._buddy = buddySprite;
+        layout._confetti = emitter;
+        layout._countLabel = count.Get<Label>();
+        layout._countPill = pill.Rect;
+        layout._colorImages = [pill.Get<Image>()];
+        layout.AddStates(root);
+        layout.Configure(maxMistakes);
+        return layout;
+    }
+
+    private void AddStates(Node root)
+    {
+        var layout = this;
         var anim = root.Add<Animator>();
         layout.animator = anim;
         anim.AddInteger(layout.parameterName);
@@ -323,7 +410,5 @@ public sealed class MistakesLayout_Normal : MistakesLayout
         }
         for (int k = 0; k <= MaxSupportedMistakes; k++)
             anim.AddAnyStateTransition(k.ToString(System.Globalization.CultureInfo.InvariantCulture)).WhenInt(layout.parameterName, IntComparison.Equal, k);
-        layout.Configure(maxMistakes);
-        return layout;
     }
 }

@@ -42,18 +42,20 @@ public sealed class MistakesLayout_Revolver : MistakesLayout
         var root = parent.Child("MistakesLayout_Revolver").Place(Anchor.Center, area);
         var layout = root.Add<MistakesLayout_Revolver>();
 
-        var win = root.Child("Win").Place(Anchor.Center, new Vector2(area.X * 0.86f, 150)).Group(0f);
-        win.Child("Tail").Stretch(-40, 40, -40, -30).Fill(Palette.Primary.Darken(0.35f), 30);
-        win.Child("Face").Stretch().Gradient(Palette.Primary.Lighten(0.15f), Palette.Primary, 40);
-        var winText = win.Child("Text").Stretch(120, 0, 40, 8).Text("Well done!", TypeScale.Heading, Palette.OnDark);
+        float h = MathF.Min(150f, area.Y * 0.9f);
+        float k = h / 150f;
+        var win = root.Child("Win").Place(Anchor.Center, new Vector2(area.X * 0.86f, h)).Group(0f);
+        win.Child("Tail").Stretch(-40 * k, 40 * k, -40 * k, -30 * k).Fill(Palette.Primary.Darken(0.35f), 30);
+        win.Child("Face").Stretch().Gradient(Palette.Primary.Lighten(0.15f), Palette.Primary, 40 * k);
+        var winText = win.Child("Text").Stretch(120 * k, 0, 40 * k, 8 * k).Text("Well done!", TypeScale.Heading * k, Palette.OnDark);
         HudTexts.Bind(winText.Get<Label>(), "HudWheelWin", "Well done!");
-        var star = win.Child("Star").Place(Anchor.Left, new Vector2(170, 170), new Vector2(-20, -10)).Icon(StarIcon.Instance);
+        var star = win.Child("Star").Place(Anchor.Left, new Vector2(170, 170) * k, new Vector2(-20, -10) * k).Icon(StarIcon.Instance);
 
-        var lose = root.Child("Lose").Place(Anchor.Center, new Vector2(area.X * 0.86f, 150)).Group(0f);
-        lose.Child("Face").Stretch().Fill(Color.Hex("#8F8BA6"), 75);
-        lose.Child("PuffA").Place(Anchor.TopLeft, new Vector2(190, 150), new Vector2(60, -60)).Round(Color.Hex("#8F8BA6"));
-        lose.Child("PuffB").Place(Anchor.TopRight, new Vector2(230, 170), new Vector2(-80, -80)).Round(Color.Hex("#8F8BA6"));
-        var loseText = lose.Child("Text").Stretch(30, 0, 30, 8).Text("So close!", TypeScale.Heading, Palette.OnDark);
+        var lose = root.Child("Lose").Place(Anchor.Center, new Vector2(area.X * 0.86f, h)).Group(0f);
+        lose.Child("Face").Stretch().Fill(Color.Hex("#8F8BA6"), 75 * k);
+        lose.Child("PuffA").Place(Anchor.TopLeft, new Vector2(190, 150) * k, new Vector2(60, -60) * k).Round(Color.Hex("#8F8BA6"));
+        lose.Child("PuffB").Place(Anchor.TopRight, new Vector2(230, 170) * k, new Vector2(-80, -80) * k).Round(Color.Hex("#8F8BA6"));
+        var loseText = lose.Child("Text").Stretch(30 * k, 0, 30 * k, 8 * k).Text("So close!", TypeScale.Heading * k, Palette.OnDark);
         HudTexts.Bind(loseText.Get<Label>(), "HudWheelLose", "So close!");
 
         var anim = root.Add<Animator>();
@@ -74,11 +76,11 @@ public sealed class MistakesLayout_Revolver : MistakesLayout
         });
         anim.AddState("Lost", _ =>
         {
-            lose.Rect.AnchoredPosition = new Vector2(0, -120);
+            lose.Rect.AnchoredPosition = new Vector2(0, -120 * k);
             return Tweens.Sequence()
                 .Append(lose.Rect.TweenAnchorPos(Vector2.Zero, 0.6f).WithEase(Ease.OutQuad))
                 .Join(Tweens.To(() => loseGroup.Alpha, v => loseGroup.Alpha = v, 1f, 0.4f))
-                .Append(lose.Rect.TweenAnchorPos(new Vector2(0, 16), 0.6f).WithEase(Ease.InOutQuad));
+                .Append(lose.Rect.TweenAnchorPos(new Vector2(0, 16 * k), 0.6f).WithEase(Ease.InOutQuad));
         });
         anim.AddTransition("Idle", "Won").OnTrigger(layout._winTriggerName);
         anim.AddTransition("Idle", "Lost").OnTrigger(layout._loseTriggerName);
