@@ -63,8 +63,8 @@ public sealed class BuddySprite : Sprite
         var ink = Palette.Ink.Fade(a);
         if (Mood == BuddyMood.Cheering)
         {
-            list.Ring(P(40, 54), 5 * s, 3 * s, ink, 180, 360);
-            list.Ring(P(60, 54), 5 * s, 3 * s, ink, 180, 360);
+            list.Ring(P(40, 56), 5 * s, 3 * s, ink, -90, 90);
+            list.Ring(P(60, 56), 5 * s, 3 * s, ink, -90, 90);
         }
         else
         {
@@ -72,6 +72,12 @@ public sealed class BuddySprite : Sprite
             list.Circle(P(60, 54), 5 * s, ink);
             list.Circle(P(41.5f, 52.5f), 1.8f * s, Color.White.Fade(a));
             list.Circle(P(61.5f, 52.5f), 1.8f * s, Color.White.Fade(a));
+        }
+        if (Mood == BuddyMood.Sad)
+        {
+            var tear = Color.Hex("#7FD3FF").Fade(a);
+            list.Circle(P(36, 65), 3.2f * s, tear);
+            list.Triangle(P(33, 64.5f), P(39, 64.5f), P(36, 58.5f), tear);
         }
         if (Mood == BuddyMood.Worried)
         {
@@ -84,14 +90,14 @@ public sealed class BuddySprite : Sprite
         {
             case BuddyMood.Happy:
             case BuddyMood.Cheering:
-                list.Circle(P(50, 65), 8 * s, ink, 0, 180);
-                list.Circle(P(50, 68), 4 * s, Palette.Heart.Fade(a), 0, 180);
+                list.Circle(P(50, 65), 8 * s, ink, 90, 270);
+                list.Circle(P(50, 69.5f), 4 * s, Palette.Heart.Fade(a), 90, 270);
                 break;
             case BuddyMood.Worried:
                 list.Circle(P(50, 68), 3.5f * s, ink);
                 break;
             default:
-                list.Ring(P(50, 72), 7 * s, 2.5f * s, ink, 180, 360);
+                list.Ring(P(50, 73), 7 * s, 2.5f * s, ink, -70, 70);
                 break;
         }
     }

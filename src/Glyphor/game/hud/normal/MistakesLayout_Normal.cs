@@ -37,6 +37,7 @@ public sealed class MistakesLayout_Normal : MistakesLayout
     private readonly List<Vector2> _balloonHeads = new(MaxSupportedMistakes);
     private RectTransform? _rig;
     private RectTransform? _float;
+    private RectTransform? _shadow;
     private RectTransform? _bouquet;
     private RectTransform? _buddyRect;
     private BuddySprite? _buddy;
@@ -170,6 +171,13 @@ public sealed class MistakesLayout_Normal : MistakesLayout
             float lift = BalloonsUp > 0 ? (_strip ? 0.35f : 1f) : 0f;
             _float.AnchoredPosition = new Vector2(MathF.Sin(_clock * 1.3f) * 6f * lift, MathF.Sin(_clock * 2.1f) * 9f * lift);
         }
+        if (_shadow != null && _rig != null)
+        {
+            // The shadow on the grass grows as the buddy comes down.
+            float height = MathF.Max(0f, -_rig.AnchoredPosition.Y - GroundLevel);
+            float near = 1f - Math.Clamp(height / MathF.Max(_rigTop, 1f), 0f, 1f);
+            _shadow.LocalScale = new Vector2(0.55f + 0.45f * near, 0.7f + 0.3f * near);
+        }
         if (_bouquet != null && !_strip) _bouquet.LocalRotation = MathF.Sin(_clock * 1.7f) * 3f;
     }
 
@@ -298,7 +306,7 @@ public sealed class MistakesLayout_Normal : MistakesLayout
             flower.Round(i % 2 == 0 ? Color.Hex("#FFF3A3") : Color.Hex("#FFC2DA"));
             flower.Child("Heart").Place(Anchor.Center, new Vector2(10, 10)).Round(Palette.Accent);
         }
-        var shadow = root.Child("Shadow").Place(Anchor.Bottom, new Vector2(150, 26), new Vector2(0, -62), new Vector2(0.5f, 0.5f)).Round(Color.Black.WithAlpha(0.2f));
+        var shadow = root.Child("Shadow").Place(Anchor.Bottom, new Vector2(170, 22), new Vector2(0, -70), new Vector2(0.5f, 0.5f)).Round(Color.Hex("#1E9E62"));
 
         var rig = root.Child("Rig").Place(Anchor.Bottom, new Vector2(10, 10), new Vector2(0, 0), new Vector2(0.5f, 1f));
         var floating = rig.Child("Float").Place(Anchor.Center, new Vector2(10, 10));
@@ -337,7 +345,7 @@ public sealed class MistakesLayout_Normal : MistakesLayout
         layout._countPill = pill.Rect;
         layout._colorImages = [pill.Get<Image>()];
         layout._rigTop = MathF.Max(60f, area.Y - GroundLevel - 420f);
-        _ = shadow;
+        layout._shadow = shadow.Rect;
 
         layout.AddStates(root);
         layout.Configure(maxMistakes);
