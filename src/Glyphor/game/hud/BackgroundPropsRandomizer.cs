@@ -21,7 +21,7 @@ public sealed class BackgroundPropsRandomizer : Component
 
     private IEnumerator Choose()
     {
-        yield return new WaitUntil(static () => GameModesManager.Instance is { IsAlive: true } m && m.IsInitialized());
+        yield return new WaitUntil(() => GameModesManager.Instance is { IsAlive: true } m && m.Runtime == Runtime && m.IsInitialized());
         var mode = GameModesManager.Instance!.CurrentGameMode;
         if (mode < 0 || (int)mode >= _backgroundPropsPerGameMode.Length) yield break;
         var props = _backgroundPropsPerGameMode[(int)mode]?.Props;

@@ -17,7 +17,7 @@ public sealed class FakeOnlineLevelIndicator : TopLayoutIndicator
     public override void Initialize()
     {
         var players = FakeMultiplayerManager.Instance;
-        bool known = players != null && players.IsAlive;
+        bool known = players != null && players.IsAlive && players.Runtime == Runtime;
         var icon = known ? players!.EnemyIcon : null;
         if (icon != null)
         {

@@ -33,22 +33,28 @@ public static class GameHud
         return layout;
     }
 
+    /// <summary>Room left free at both ends of a battle's mistakes area, where the level screen shows the two players.</summary>
+    public const float BattleSideInset = 150f;
+
     /// <summary>
     /// The mistakes display of <paramref name="mode"/> filling <paramref name="holder"/> (its size at the time of
     /// the call), with the mode's data read from the game modes; a timed mode gives the upper part of the area to
-    /// the countdown bar. Suits the level screen's factory for mistakes displays.
+    /// the countdown bar. Battles keep <see cref="BattleSideInset"/> free at both ends unless
+    /// <paramref name="sideInset"/> says otherwise. Suits the level screen's factory for mistakes displays.
     /// </summary>
-    public static MistakesLayout BuildMistakesLayout(GameObject holder, GameMode mode)
+    public static MistakesLayout BuildMistakesLayout(GameObject holder, GameMode mode, float? sideInset = null)
     {
         var modes = GameModesManager.Instance;
-        var data = modes is { IsAlive: true } ? modes.GetGameModeData(mode) : null;
+        var data = modes is { IsAlive: true } && modes.Runtime == holder.Runtime ? modes.GetGameModeData(mode) : null;
         int max = data?.MaxMistakes ?? 7;
         int words = data?.TotalWords ?? 1;
         bool timed = data != null && data.Configuration.TimeLimitInSeconds > 0f;
         var size = holder.Transform.Size;
         if (!(size.X > 1f) || !(size.Y > 1f)) size = new Vector2(900, 300);
 
-        var area = new Node(holder).Child("Mistakes" + mode).Stretch();
+        float inset = Math.Clamp(sideInset ?? (mode == GameMode.Battle ? BattleSideInset : 0f), 0f, size.X * 0.3f);
+        size.X -= 2f * inset;
+        var area = new Node(holder).Child("Mistakes" + mode).Stretch(inset, 0, inset, 0);
         float timerHeight = timed ? MathF.Min(64f, size.Y * 0.4f) : 0f;
         var displaySize = new Vector2(size.X, size.Y - (timed ? timerHeight + 12f : 0f));
         var layout = Build(area, mode, max, words, displaySize);

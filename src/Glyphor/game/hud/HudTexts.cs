@@ -1,4 +1,5 @@
 using Corvanta;
+using Glyphor.Engine.Core;
 using Glyphor.Engine.UI;
 
 namespace Glyphor.Game;
@@ -8,18 +9,21 @@ internal static class HudTexts
 {
     public static string Get(string key, string fallback)
     {
-        var service = Localization.Instance;
-        if (service == null || !service.IsAlive) return fallback;
+        var service = Service;
+        if (service == null) return fallback;
         var text = service.GetText(key);
         return string.IsNullOrEmpty(text) || text == key ? fallback : text.Replace("\\n", "\n");
     }
+
+    /// <summary>The language service of the running game, if there is one.</summary>
+    private static Localization? Service =>
+        Localization.Instance is { IsAlive: true } service && service.Runtime == Runtime.Current ? service : null;
 
     /// <summary>Shows the text of <paramref name="key"/> now and keeps it translated while a language service runs.</summary>
     public static void Bind(Label label, string key, string fallback)
     {
         label.Text = Get(key, fallback);
-        var service = Localization.Instance;
-        if (service == null || !service.IsAlive) return;
+        if (Service == null) return;
         var setText = label.GetComponent<SetText>() ?? label.AddComponent<SetText>();
         setText.textCode = key;
     }

@@ -21,13 +21,14 @@ public sealed class LevelIndicator : TopLayoutIndicator
     public override void Initialize()
     {
         var levels = LevelsManager.Instance;
-        int level = levels != null && levels.IsAlive ? levels.CurrentLevelIndex : 1;
+        int level = levels != null && levels.IsAlive && levels.Runtime == Runtime ? levels.CurrentLevelIndex : 1;
         if (_levelText != null)
             _levelText.Text = string.Format(CultureInfo.InvariantCulture, "{0} {1}", HudTexts.Get(_levelKey, "Level"), level);
 
         var modes = GameModesManager.Instance;
-        var mode = modes != null && modes.IsAlive ? modes.CurrentGameMode : GameMode.NONE;
-        var data = modes != null && modes.IsAlive ? modes.GetCurrentGameModeData() : null;
+        bool known = modes != null && modes.IsAlive && modes.Runtime == Runtime;
+        var mode = known ? modes!.CurrentGameMode : GameMode.NONE;
+        var data = known ? modes!.GetCurrentGameModeData() : null;
         if (_gameModeText != null)
             _gameModeText.Text = data != null && !string.IsNullOrEmpty(data.LocalizationKey) ? HudTexts.Get(data.LocalizationKey, ModeLooks.Of(mode).Title) : "";
         for (int i = 0; i < _iconsPerGameMode.Length; i++)

@@ -122,6 +122,12 @@ public sealed class MistakesLayout_Battle : MistakesLayout
         var caption = face.Child("Caption").Place(Anchor.Bottom, new Vector2(200, 50) * k, new Vector2(0, -40) * k, new Vector2(0.5f, 0.5f))
             .Text("Tries", TypeScale.Caption * MathF.Max(k, 0.7f), Palette.OnDark);
         HudTexts.Bind(caption.Get<Label>(), "HudTries", "Tries");
+        if (badgeSize < 120f)
+        {
+            // Too small for a caption: the number alone fills the badge.
+            caption.Active(false);
+            number.Stretch(0, 0, 0, 4 * k).Get<Label>().FontSize = badgeSize * 0.55f;
+        }
         layout._triesLeftCounterText = number.Get<Label>();
         layout._triesBadge = badge.Rect;
 
@@ -136,7 +142,7 @@ public sealed class MistakesLayout_Battle : MistakesLayout
 
         var targets = new RectTransform?[words + 1];
         float slot = railWidth / words;
-        float targetSize = MathF.Min(slot - 24f, area.Y - 90f * k);
+        float targetSize = MathF.Min(slot - 24f, area.Y * 0.92f - 40f * k);
         for (int i = 0; i < words; i++)
         {
             var t = rail.Child("Target" + (i + 1)).Place(Anchor.Left, new Vector2(targetSize, targetSize), new Vector2(slot * i + (slot - targetSize) * 0.5f, -20 * k));
