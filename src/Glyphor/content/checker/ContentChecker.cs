@@ -213,11 +213,16 @@ public sealed class ContentChecker
 
     // Allocation-free for the (overwhelmingly common) clean line: a line is clean when no character folds and
     // none changes when lower-cased.
+    /// <summary>
+    /// Whether a line is in the form the game looks up: what folding its capitals and lower-casing gives back
+    /// unchanged (the folding leaves some Greek capitals as they are, so their small letters stay too).
+    /// </summary>
     private static bool IsFoldedLower(ReadOnlySpan<char> entry)
     {
         foreach (char c in entry)
-            if (HandyExtensions.FoldedLetter(c) != null || char.ToLowerInvariant(c) != c || char.IsWhiteSpace(c)) return false;
-        return true;
+            if (char.IsWhiteSpace(c) || char.ToLowerInvariant(c) != c) return false;
+        var text = entry.ToString();
+        return HandyExtensions.RemoveDiacritics(text.ToUpperInvariant()).ToLowerInvariant() == text;
     }
 
     // ---- word lists ----
