@@ -55,6 +55,8 @@ public sealed class RatePopup : RemoteConfigPopup
 
         var no = card.AddButton(PopupTexts.Get(PopupTexts.NoThanks, "No thanks"), primary: false);
         var rate = card.AddButton(PopupTexts.Get(PopupTexts.RateNow, "Rate"));
+        PopupTexts.Follow(no, PopupTexts.NoThanks);
+        PopupTexts.Follow(rate, PopupTexts.RateNow);
 
         var popup = card.GameObject.AddComponent<RatePopup>();
         popup.popup = card.Popup;
