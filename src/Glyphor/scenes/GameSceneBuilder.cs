@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvanta;
 using Glyphor.Engine.Core;
 using Glyphor.Engine.Text;
 using Glyphor.Engine.UI;
@@ -23,14 +24,15 @@ public static class GameSceneBuilder
     public static void Build(Scene scene)
     {
         var runtime = Runtime.Current;
-        var systems = LongLivedSystems.EnsureCreated(runtime);
-        var progress = systems.GetComponent<PlaceholderProgress>();
-        var mode = progress?.CurrentGameMode ?? GameMode.Normal;
+        LongLivedSystems.EnsureCreated(runtime);
+        int level = NextLevel.Index();
+        var mode = NextLevel.Mode(level);
         var look = ModeLooks.Of(mode);
         runtime.Backdrop = Palette.Backdrop;
 
         var root = Node.Canvas("GameCanvas");
         var screen = root.Add<GamePlaceholderScreen>();
+        screen.Mode = mode;
         screen.Content = root.Group(1f).Get<CanvasGroup>();
 
         root.Child("Background").Stretch().Gradient(look.Top, look.Bottom);
@@ -40,15 +42,17 @@ public static class GameSceneBuilder
         var backHolder = root.Child("BackHolder").Place(Anchor.TopLeft, BackSize, new Vector2(40, 70));
         var back = ChunkyButton.Build(backHolder, "BackButton", "Back to menu", BackSize, Palette.Secondary, Palette.SecondaryEdge, Palette.OnDark);
         back.Transform.AnchoredPosition = Vector2.Zero;
+        SceneTexts.Localize(back.GameObject, "BackToMenu");
+        ButtonTaps.Mark(back.GameObject, "back_button", "game");
         screen.BackButton = back;
 
         root.Child("ModePill").Place(Anchor.TopRight, new Vector2(400, 110), new Vector2(-40, 80)).Fill(Color.Black.WithAlpha(0.22f), 55)
-            .With("Label", n => n.Stretch(20, 0, 20, 4).Text(look.Title, TypeScale.Caption, Palette.OnDark, FontId.Display));
+            .With("Label", n => n.Stretch(20, 0, 20, 4).Text("", TypeScale.Caption, Palette.OnDark, FontId.Display).Localized(look.Title));
 
         var board = root.Child("Board").Row(BoardY, BoardSize).Card();
         screen.Board = board.Rect;
         board.Child("Level").Place(Anchor.Top, new Vector2(800, 90), new Vector2(0, 50), new Vector2(0.5f, 0))
-            .Text("Level " + ((progress?.Level ?? 0) + 1), TypeScale.Heading, Palette.Ink, FontId.Display);
+            .Text("", TypeScale.Heading, Palette.Ink, FontId.Display).Localized("Level", " " + level);
 
         if (mode == GameMode.Battle) VersusStrip(board);
         else
@@ -69,10 +73,10 @@ public static class GameSceneBuilder
             tile.Rect.AnchoredPosition = new Vector2(x0 + i * (WordTile + 14), 0);
         }
         board.Child("Category").Place(Anchor.Bottom, new Vector2(800, 60), new Vector2(0, -70), new Vector2(0.5f, 1))
-            .Text("Category: Symbols", TypeScale.Caption, Palette.InkSoft, FontId.Body);
+            .Text("", TypeScale.Caption, Palette.InkSoft, FontId.Body).Localized("PlaceholderCategory");
 
         root.Child("Hint").Place(Anchor.Bottom, new Vector2(960, 60), new Vector2(0, -140), new Vector2(0.5f, 0.5f))
-            .Text("Press Back to menu or Escape to return", TypeScale.Small, Palette.OnDarkSoft, FontId.Body);
+            .Text("", TypeScale.Small, Palette.OnDarkSoft, FontId.Body).Localized("PlaceholderGameHint");
     }
 
     private static void VersusStrip(Node board)
@@ -83,7 +87,7 @@ public static class GameSceneBuilder
         Side(strip, "Player", Anchor.Left, known ? players!.PlayerIcon : null, known ? players!.PlayerUsername : "", Palette.Secondary);
         Side(strip, "Enemy", Anchor.Right, known ? players!.EnemyIcon : null, known ? players!.EnemyUsername ?? "" : "", Palette.Wrong);
         strip.Child("Vs").Place(Anchor.Center, new Vector2(120, 120), new Vector2(0, -30)).Round(Palette.Accent)
-            .With("Label", n => n.Stretch(0, 0, 0, 6).Text("VS", TypeScale.Caption, Palette.OnDark, FontId.Display));
+            .With("Label", n => n.Stretch(0, 0, 0, 6).Text("", TypeScale.Caption, Palette.OnDark, FontId.Display).Localized("Versus"));
     }
 
     private static void Side(Node strip, string name, Vector2 anchor, Sprite? icon, string username, Color ring)

@@ -30,7 +30,7 @@ public class SceneFlowTests
         else world.Driver.Tap(world.FindObject("BackButton"));
         Assert.True(world.Transitioner.Transitioning);
         world.RunUntilOpen("Menu");
-        Assert.Equal(1, world.Progress.Level);
+        Assert.Equal(2, world.Levels.CurrentLevelIndex);
         Assert.True(world.Find<MenuPlaceholderScreen>().IsTakingInput);
     }
 
@@ -46,7 +46,7 @@ public class SceneFlowTests
         world.Driver.PressKey(KeyCode.Escape);
         world.Driver.PressKey(KeyCode.Escape);
         world.RunUntilOpen("Menu");
-        Assert.Equal(1, world.Progress.Level);
+        Assert.Equal(2, world.Levels.CurrentLevelIndex);
         Assert.DoesNotContain(world.LogLines, l => l.Contains("Already changing"));
     }
 
