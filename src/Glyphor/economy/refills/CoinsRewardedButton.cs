@@ -146,7 +146,7 @@ public sealed class CoinsRewardedButton : Component
         double full = _hoursToRefillUses * 3600.0;
         var stored = PlayerPrefs.GetString(_pp_offTimerStartKey, "");
         if (PlayerPrefs.HasKey(_pp_offTimerStartKey) &&
-            DateTime.TryParse(stored, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind | DateTimeStyles.AdjustToUniversal, out var start))
+            DateTime.TryParse(stored, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var start))
         {
             remaining = full - (WallClock.UtcNow - start.ToUniversalTime()).TotalSeconds;
         }

@@ -89,7 +89,13 @@ public sealed class CoinsParticlesLayout : Component
         Paid = false;
         _playing = true;
         if (_coinParticles.Attractor == null || !_coinParticles.Attractor.GameObject.IsAlive)
-            Log.Warning("[WARNING] [CoinsParticlesLayout] " + Name + " has no target; coins will not land");
+        {
+            // Coins without a target never land; the payment must not depend on them.
+            Log.Warning("[WARNING] [CoinsParticlesLayout] " + Name + " has no target; paying at once");
+            _callback = null;
+            Paid = true;
+            callback?.Invoke();
+        }
         _coinParticles.Clear();
         _coinParticles.Play();
         _mainParticles?.Play();
