@@ -157,7 +157,11 @@ public class KeyboardKey : InputKey
         _correctColorAnimationSequence?.Kill(complete: true);
         var seq = Tweens.Sequence();
         if (_letterText != null) seq.Insert(0f, _letterText.TweenColor(_defaultColor, _correctAnimationDuration));
-        if (Face != null) seq.Insert(0f, Face.TweenColor(KeyboardStyle.Face, _correctAnimationDuration));
+        if (Face != null)
+        {
+            seq.Insert(0f, Face.TweenColor(KeyboardStyle.Face, _correctAnimationDuration));
+            seq.Insert(0f, TweenFaceBottom(KeyboardStyle.FaceBottom, _correctAnimationDuration));
+        }
         if (Edge != null) seq.Insert(0f, Edge.TweenColor(KeyboardStyle.Edge, _correctAnimationDuration));
         if (CheckBadge is { } badge && badge.GameObject.ActiveSelf)
             seq.Insert(0f, badge.TweenScale(0f, _correctAnimationDuration).WithEase(Ease.InBack))
@@ -176,7 +180,11 @@ public class KeyboardKey : InputKey
             seq.Insert(0f, _letterText.TweenColor(_correctColor, d));
             seq.Insert(0f, _letterText.Transform.TweenPunchScale(new Vector2(0.025f), d, 2, 1f));
         }
-        if (Face != null) seq.Insert(0f, Face.TweenColor(KeyboardStyle.FoundFace, d));
+        if (Face != null)
+        {
+            seq.Insert(0f, Face.TweenColor(KeyboardStyle.FoundFace, d));
+            seq.Insert(0f, TweenFaceBottom(KeyboardStyle.FoundFaceBottom, d));
+        }
         if (Edge != null) seq.Insert(0f, Edge.TweenColor(KeyboardStyle.FoundEdge, d));
         if (Top != null) seq.Insert(0f, Top.TweenPunchScale(new Vector2(0.12f), d * 1.6f, 3, 0.6f));
         if (CheckBadge is { } badge)
@@ -231,10 +239,20 @@ public class KeyboardKey : InputKey
         MarkCrack?.SetActive(bombed);
     }
 
+    private Tween TweenFaceBottom(Color to, float duration)
+    {
+        var face = Face!;
+        return Tweens.To(() => face.GradientBottom ?? face.Color, c => face.GradientBottom = c, to, duration).WithTarget(face);
+    }
+
     private void SetFoundLook(bool found)
     {
         if (_letterText != null) _letterText.Color = found ? _correctColor : _defaultColor;
-        if (Face != null) Face.Color = found ? KeyboardStyle.FoundFace : KeyboardStyle.Face;
+        if (Face != null)
+        {
+            Face.Color = found ? KeyboardStyle.FoundFace : KeyboardStyle.Face;
+            Face.GradientBottom = found ? KeyboardStyle.FoundFaceBottom : KeyboardStyle.FaceBottom;
+        }
         if (Edge != null) Edge.Color = found ? KeyboardStyle.FoundEdge : KeyboardStyle.Edge;
         if (CheckBadge != null)
         {

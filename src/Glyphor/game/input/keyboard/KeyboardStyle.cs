@@ -27,6 +27,7 @@ internal static class KeyboardStyle
     public static readonly Color Letter = Palette.Ink;
 
     public static readonly Color FoundFace = Palette.Found;
+    public static readonly Color FoundFaceBottom = Palette.Found.Darken(0.08f);
     public static readonly Color FoundEdge = Palette.Found.Darken(0.32f);
     public static readonly Color FoundLetter = Palette.OnDark;
 
@@ -36,6 +37,6 @@ internal static class KeyboardStyle
 
     public static readonly Color BombedFace = Palette.Bombed;
     public static readonly Color BombedEdge = Palette.Bombed.Darken(0.3f);
-    public static readonly Color BombedLetter = Color.Hex("#5E5A74");
+    public static readonly Color BombedLetter = Color.Hex("#4A4662");
     public static readonly Color Crack = new(40, 30, 70, 170);
 }

@@ -27,7 +27,7 @@ public static class KeyboardTemplates
         body.Child("Edge").Stretch(0, depth, 0, 0).Fill(KeyboardStyle.Edge, radius);
         var top = body.Child("Top").Stretch(0, 0, 0, depth);
         top.Child("Face").Stretch().Gradient(KeyboardStyle.Face, KeyboardStyle.FaceBottom, radius);
-        top.Child("Shine").Place(Anchor.Top, new Vector2(w - 26, 16), new Vector2(0, 7)).Fill(Color.White.WithAlpha(0.55f), 8);
+        top.Child("Shine").Place(Anchor.Top, new Vector2(w - 26, 16), new Vector2(0, 7)).Fill(Color.White.WithAlpha(0.4f), 8);
         var letter = top.Child("Letter").Stretch(0, 0, 0, 4).Text("", KeyboardStyle.LetterSize, KeyboardStyle.Letter, FontId.Display);
         var check = Badge(top, "Check", KeyMarkIcon.Check).Active(false);
 
