@@ -63,7 +63,7 @@ public static class LevelScreenBuilder
         resizer.ResizeFor(mode);
 
         if (mode == GameMode.Battle) VersusHeads(mistakesArea);
-        var meter = MistakesMeter.Build(mistakesArea);
+        var meter = MistakesMeter.Build(mistakesArea, mode == GameMode.Battle ? 620f : 860f);
 
         // The word on its card, the category above it.
         var card = wordArea.Child("WordCard").Stretch(0, 40, 0, 0).Card(Shape.CardRadius);
@@ -162,7 +162,7 @@ public static class LevelScreenBuilder
 
     private static void Head(Node area, string name, Vector2 anchor, Sprite? icon, Color ring, float side)
     {
-        var frame = area.Child(name).Place(anchor, new Vector2(120, 120), new Vector2(-side * 10, -60)).Round(ring);
+        var frame = area.Child(name).Place(anchor, new Vector2(130, 130), new Vector2(-side * 10, 0)).Round(ring);
         frame.Child("Rim").Stretch(7, 7, 7, 7).Round(Palette.Card);
         if (icon != null) frame.Child("Picture").Stretch(12, 12, 12, 12).Icon(icon);
     }

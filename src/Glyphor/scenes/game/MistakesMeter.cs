@@ -31,13 +31,13 @@ public sealed class MistakesMeter : Component, IMistakesLayout
     public int SecondsShown { get; private set; }
 
     /// <summary>Builds the meter filling <paramref name="area"/>.</summary>
-    public static MistakesMeter Build(Node area)
+    public static MistakesMeter Build(Node area, float timerWidth = 860f)
     {
         var node = area.Child("MistakesMeter").Stretch();
         var meter = node.Add<MistakesMeter>();
         meter._heartsRow = node.Child("Hearts").Stretch();
-        var bar = node.Child("TimerBar").Place(Anchor.Center, new Vector2(860, 64), new Vector2(0, 0)).Fill(Color.Black.WithAlpha(0.28f), 32);
-        meter._timerWidth = 860 - 16;
+        var bar = node.Child("TimerBar").Place(Anchor.Center, new Vector2(timerWidth, 64), new Vector2(20, 0)).Fill(Color.Black.WithAlpha(0.28f), 32);
+        meter._timerWidth = timerWidth - 16;
         var fill = bar.Child("Fill").Place(Anchor.Left, new Vector2(meter._timerWidth, 48), new Vector2(8, 0)).Gradient(Palette.Found.Lighten(0.2f), Palette.Found, 24);
         meter._timerFill = fill.Rect;
         meter._timerFillImage = fill.Get<Image>();
