@@ -52,7 +52,7 @@ public static class LongLivedSystems
         var transitionerNode = root.Child("SceneTransitioner").Stretch();
         var transitioner = transitionerNode.Add<SceneTransitioner>();
         transitioner.NormalAnimations = NormalTransitionTemplate.Build(transitionerNode);
-        transitioner.CurrentGameMode = () => modes.IsAlive && modes.CurrentGameMode != GameMode.NONE ? modes.CurrentGameMode : progress.CurrentGameMode;
+        transitioner.CurrentGameMode = () => progress.CurrentGameMode;
 
         root.Object.SetActive(true);
         return root.Object;
