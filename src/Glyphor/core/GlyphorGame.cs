@@ -49,7 +49,10 @@ public sealed class GlyphorGame
             Level: Alive(LevelsManager.Instance)?.CurrentLevelIndex,
             LevelsPlayed: Alive(LevelsManager.Instance)?.LevelsPlayed,
             LevelsWon: Alive(LevelsManager.Instance)?.LevelsWon,
-            Coins: null, Pencils: null, PendingPencils: null, Lives: null,
+            Coins: Glyphor.Economy.CoinsManager.Current?.CurrentCoins,
+            Pencils: Glyphor.Economy.PencilsManager.Current?.CurrentPencils,
+            PendingPencils: Glyphor.Economy.PencilsManager.Current?.PendingPencils,
+            Lives: Glyphor.Economy.LivesManager.Current?.CurrentLives,
             Mode: Alive(GameModesManager.Instance)?.CurrentGameMode.ToString(),
             Language: (Localization.Instance is { IsAlive: true } l ? l.language : _options.Language ?? rt.Platform.DeviceLanguage).ToString(),
             MsToMenu: _msToMenu);

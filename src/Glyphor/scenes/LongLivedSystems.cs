@@ -66,6 +66,7 @@ public static class LongLivedSystems
         PopupManager.Create(runtime);
         RemoteConfigPopupsManager.Create(runtime);
         RateNativo.Create(runtime);
+        Glyphor.Scenes.Game.GameEconomy.EnsureCreated(runtime);
         AdsManagerTemplate.Build(runtime);
     }
 }
