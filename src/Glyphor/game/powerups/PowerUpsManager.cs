@@ -24,6 +24,7 @@ public class PowerUpsManager : Singleton<PowerUpsManager>
     private readonly List<PowerUpButton> _buttonsList = new();
     private LevelsManager? _subscribedLevels;
     private bool _warnedNoLevels;
+    private bool _settingsApplied;
 
     /// <summary>Raised with the power-up and its new stock after every change; starts with an empty handler.</summary>
     public event Action<PowerUpType, int> OnPowerUpAmountChanged = static (_, _) => { };
@@ -64,7 +65,7 @@ public class PowerUpsManager : Singleton<PowerUpsManager>
     protected override void Awake()
     {
         base.Awake();
-        ApplySettings();
+        if (!_settingsApplied) ApplySettings();
         var datas = EnsureDatas();
         for (int i = 0; i < datas.Length; i++) datas[i].Initialize();
     }
@@ -91,6 +92,7 @@ public class PowerUpsManager : Singleton<PowerUpsManager>
     private void ApplySettings()
     {
         var s = Settings;
+        _settingsApplied = true;
         _updateButtonsOnLevelChange = s.UpdateButtonsOnLevelChange;
         TimeToTimeOutWaitingForFirebaseInitialization = s.TimeToTimeOutWaitingForFirebaseInitialization;
         TimeStepWaitingForFirebaseInitialization = s.TimeStepWaitingForFirebaseInitialization;
