@@ -50,9 +50,21 @@ internal sealed class PowerUpsWorld : IDisposable
         World.Store.Save();
         if (remoteJson != null)
         {
-            if (remoteArrivesLate) Gateway = ModesKit.StartGateway(World, remoteJson);
+            if (remoteArrivesLate)
+            {
+                // The first fetch fails, so the values can only come with the retry, after everything has started.
+                LocalServices.RemoteConfig.InjectFaults(RemoteConfigFault.Error, 1);
+                var path = Path.Combine(World.DataDir, "remote.json");
+                File.WriteAllText(path, remoteJson);
+                FirebaseManager.RemoteSource = path;
+                Gateway = World.Add<FirebaseManager>();
+                Gateway.RetryInitializationOnFail = true;
+                World.Step(2);
+                ModesKit.SettleFetch(World);
+            }
             else Gateway = ModesKit.PassedGateway(World, remoteJson);
         }
+        Localization = LocalizationPrefab.Create(World.Runtime, World.Store);
         Levels = ModesKit.Levels(World);
         Coins = World.Add<CoinsManager>();
         Popups = PopupManager.Create(World.Runtime, exitQuestion: false);
@@ -71,6 +83,7 @@ internal sealed class PowerUpsWorld : IDisposable
 
     public GameTestWorld World { get; }
     public FirebaseManager? Gateway { get; }
+    public Localization Localization { get; }
     public LevelsManager Levels { get; }
     public CoinsManager Coins { get; }
     public PopupManager Popups { get; }
