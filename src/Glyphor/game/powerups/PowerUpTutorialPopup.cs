@@ -46,6 +46,8 @@ public sealed class PowerUpTutorialPopup : Component
     public Label? TitleText { get => _titleText; set => _titleText = value; }
     public Label? BodyText { get => bodyText; set => bodyText = value; }
     public Button? ContinueButton { get => _continueButton; set => _continueButton = value; }
+    /// <summary>The card; when set it is lifted above the highlighted button so the button stays in sight.</summary>
+    public RectTransform? Window { get; set; }
     public List<PowerUpTutorialConfig> TutorialConfigs => _tutorialConfigs;
     public int MinPowerUpsOnTutorial { get => _minPowerUpsOnTutorial; set => _minPowerUpsOnTutorial = Math.Max(0, value); }
 
@@ -111,6 +113,7 @@ public sealed class PowerUpTutorialPopup : Component
         _needed = false;
         var button = _currentTutorialConfig?.PowerUpButton;
         if (popup == null || button == null || !button.IsAlive) return;
+        LiftWindowAbove(button);
         popup.Open();
         _alreadyClosing = false;
         button.OnUse += _close;
@@ -121,6 +124,21 @@ public sealed class PowerUpTutorialPopup : Component
             pointer.LocalScale = new Vector2(1f, 0f);
             Invoke("RaisePointer", RaisePointer, _openAnimationDuration);
         }
+    }
+
+    private void LiftWindowAbove(PowerUpButton button)
+    {
+        if (Window == null) return;
+        var target = button.Transform;
+        float pointerHeight = pointer?.Size.Y ?? 0f;
+        float buttonTop = target.WorldCenter.Y - target.Size.Y * 0.5f * button.HighlightedScale;
+        float wantedBottom = buttonTop - pointerHeight - 24f;
+        float half = Window.Size.Y * 0.5f;
+        float centre = Window.WorldCenter.Y - Window.AnchoredPosition.Y;
+        // Only upwards, and never off the top of the screen.
+        float lift = MathF.Min(0f, wantedBottom - half - centre);
+        lift = MathF.Max(lift, 40f + half - centre);
+        Window.AnchoredPosition = new Vector2(Window.AnchoredPosition.X, MathF.Min(0f, lift));
     }
 
     private void RaisePointer()

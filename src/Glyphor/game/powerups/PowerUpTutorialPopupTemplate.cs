@@ -15,7 +15,7 @@ namespace Glyphor.Game;
 /// </summary>
 public static class PowerUpTutorialPopupTemplate
 {
-    public static readonly Vector2 CardSize = new(880, 900);
+    public static readonly Vector2 CardSize = new(880, 840);
 
     public static PowerUpTutorialPopup Build(IReadOnlyList<PowerUpButton> buttons, PowerUpsSettings? settings = null)
     {
@@ -56,6 +56,7 @@ public static class PowerUpTutorialPopupTemplate
         popup.TitleText = title;
         popup.BodyText = text;
         popup.ContinueButton = cont;
+        popup.Window = card.Window;
         popup.MinPowerUpsOnTutorial = s.MinPowerUpsOnTutorial;
         popup.OpenAnimationDuration = s.TutorialOpenAnimationDuration;
         popup.CloseAnimationDuration = s.TutorialCloseAnimationDuration;
