@@ -151,7 +151,12 @@ public sealed class PowerUpButton : Component
     /// <summary>What a tap on the button does (also wired to its click).</summary>
     public void PressPowerUp()
     {
-        if (WaitingForVideo) return;
+        if (WaitingForVideo)
+        {
+            // A video that never came on screen (it failed to show) must not keep the button waiting.
+            if (AdsManager.Instance is { IsAlive: true, IsShowingRewarded: true }) return;
+            WaitingForVideo = false;
+        }
         var round = Round;
         if (!unlocked || round == null || !round.CanUsePowerUp(_powerUpType))
         {
