@@ -20,6 +20,7 @@ public sealed class AppOptions
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
     public bool Help { get; private set; }
+    public bool CheckContent { get; private set; }
 
     public const string Usage = """
         Usage: glyphor [options]
@@ -37,6 +38,8 @@ public sealed class AppOptions
           --autoplay               let a bot play through the same input a person uses
           --log-level L            debug, info, warning, error or none (default info)
           --window WxH             window size in pixels (default 540x960)
+          --check-content          check the shipped word lists, keyboards, accepted words and texts, print
+                                   a report and exit (0: no problems, 1: problems found); opens no window
           --help                   show this text
         """;
 
@@ -58,6 +61,7 @@ public sealed class AppOptions
                 case "--headless": o.Headless = true; break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--help" or "-h" or "-?": o.Help = true; break;
+                case "--check-content": o.CheckContent = true; break;
                 case "--frames":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) || f < 1) return Fail(out error, "--frames needs a positive whole number");
                     o.Frames = f; break;

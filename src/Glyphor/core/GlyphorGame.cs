@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Corvanta;
 using Glyphor.Engine.Core;
-using Glyphor.GameEvents;
 using Glyphor.Scenes;
 
 namespace Glyphor.Core;
@@ -30,7 +29,6 @@ public sealed class GlyphorGame
         PlayerPrefs.Use(options.Store);
         FirebaseManager.RemoteSource = options.RemoteConfig ?? ShippedRemoteConfiguration();
         LongLivedSystems.LanguageOverride = options.Language;
-        FakeMultiplayerManager.Store = options.Store;
         var scenes = options.Runtime.Scenes;
         scenes.Register(LoaderScene, LoaderSceneBuilder.Build);
         scenes.Register(MenuScene, MenuSceneBuilder.Build);

@@ -47,7 +47,7 @@ public static class LoaderSceneBuilder
             screen.AddTile(tile.Rect);
         }
 
-        root.Child("Tagline").Row(TitleY + 150, new Vector2(960, 70)).Text("Find the word, letter by letter", TypeScale.Body, Palette.OnDarkSoft, FontId.Body);
+        root.Child("Tagline").Row(TitleY + 150, new Vector2(960, 70)).Text("", TypeScale.Body, Palette.OnDarkSoft, FontId.Body).Localized("Tagline");
 
         Floater(root, screen, "Coin", CoinIcon.Instance, new Vector2(200, 520), 120, 0f);
         Floater(root, screen, "Heart", HeartIcon.Instance, new Vector2(880, 540), 108, 1.7f);
@@ -61,19 +61,21 @@ public static class LoaderSceneBuilder
         screen.Sweep = sweep.Rect;
 
         // "Loading" and its counting dots sit centred as one phrase, so the word does not jump as dots appear.
+        // The table writes the word with its dots; here the dots count on their own.
+        string word = SceneTexts.Get("Loading", "Loading").TrimEnd('.', '\u2026', ' ');
         var metrics = runtime.TextMetrics;
-        float wordWidth = metrics.MeasureWidth("Loading", TypeScale.Caption, FontId.Display);
+        float wordWidth = metrics.MeasureWidth(word, TypeScale.Caption, FontId.Display);
         float dotsWidth = metrics.MeasureWidth("...", TypeScale.Caption, FontId.Display);
         float start = -(wordWidth + dotsWidth) / 2f;
         var loading = root.Child("Loading").Row(1540, new Vector2(600, 60));
         loading.Child("Word").Place(Anchor.Center, new Vector2(wordWidth + 8, 60), new Vector2(start, 0), new Vector2(0, 0.5f))
-            .Text("Loading", TypeScale.Caption, Palette.OnDark, FontId.Display, TextAlign.Left);
+            .Text(word, TypeScale.Caption, Palette.OnDark, FontId.Display, TextAlign.Left);
         var dots = loading.Child("Dots").Place(Anchor.Center, new Vector2(dotsWidth + 20, 60), new Vector2(start + wordWidth + 2, 0), new Vector2(0, 0.5f))
             .Text("", TypeScale.Caption, Palette.OnDark, FontId.Display, TextAlign.Left);
         screen.Dots = dots.Get<Label>();
 
         root.Child("Version").Place(Anchor.Bottom, new Vector2(600, 50), new Vector2(0, -60), new Vector2(0.5f, 0.5f))
-            .Text("Version " + runtime.Platform.Version, TypeScale.Small, Palette.OnDarkSoft, FontId.Body);
+            .Text("", TypeScale.Small, Palette.OnDarkSoft, FontId.Body).Localized("Version", " " + runtime.Platform.Version);
     }
 
     private static void Floater(Node root, LoaderScreen screen, string name, Sprite icon, Vector2 at, float size, float phase)

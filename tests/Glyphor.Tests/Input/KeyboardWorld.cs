@@ -35,7 +35,8 @@ public sealed class KeyboardWorld : IDisposable
         Runtime.Scenes.LoadScene("Game");
         Step();
 
-        Localization = LocalizationPrefab.Create(Runtime, Store);
+        Glyphor.Core.PlayerPrefs.Use(Store);
+        Localization = LocalizationPrefab.Create(Runtime);
         Localization.language = language;
         Preferences = KeyboardInputPrefab.CreatePreferences(Runtime, Store);
         var canvas = Node.Canvas("GameCanvas");
@@ -103,6 +104,11 @@ public sealed class KeyboardWorld : IDisposable
     {
         GameInput.Round = null;
         Log.RemoveSink(_sink);
+        // Single instances live in statics: destroy every object so the next test starts clean.
+        foreach (var scene in new[] { Runtime.Scenes.ActiveScene, Runtime.Scenes.PersistentScene })
+            foreach (var root in scene.RootObjects.ToArray()) root.Destroy();
+        Driver.Step();
+        Glyphor.Core.PlayerPrefs.Use(null);
         Host.Dispose();
         try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }

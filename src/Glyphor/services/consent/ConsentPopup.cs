@@ -60,6 +60,7 @@ public sealed class ConsentPopup : Component
         popup._onChosen = onChosen;
         popup._rootGroup = root.Get<CanvasGroup>();
         popup.Build(root, personalized, measurement);
+        LabelTranslator.Translate(root.Object, ConsentTexts.Codes);
         popup.Popup = AdsOverlay.AttachPopup(root, popup._card, "consent");
         AdsOverlay.Open(popup.Popup);
         return popup;
