@@ -64,7 +64,7 @@ internal sealed class PowerUpsWorld : IDisposable
             }
             else Gateway = ModesKit.PassedGateway(World, remoteJson);
         }
-        Localization = LocalizationPrefab.Create(World.Runtime, World.Store);
+        Localization = LocalizationPrefab.Create(World.Runtime);
         Levels = ModesKit.Levels(World);
         Coins = World.Add<CoinsManager>();
         Popups = PopupManager.Create(World.Runtime, exitQuestion: false);
