@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Glyphor.Content.Checker;
 using Glyphor.Core;
 using Glyphor.Engine.Core;
 using Glyphor.Engine.Hosting;
@@ -23,6 +24,7 @@ public static class Program
             Console.WriteLine(AppOptions.Usage);
             return 0;
         }
+        if (options.CheckContent) return CheckContent();
 
         DeviceLanguage? language = null;
         if (options.Language != null)
@@ -72,6 +74,14 @@ public static class Program
         }
     }
 
+    /// <summary>Checks the assets shipped next to the executable; nothing is opened, started or saved.</summary>
+    private static int CheckContent()
+    {
+        var report = new ContentChecker(Path.Combine(AppContext.BaseDirectory, "assets")).Run();
+        Console.Write(report.Format());
+        return report.Passed ? 0 : 1;
+    }
+
     private static int Run(AppOptions options, IHost host, string dataDir, DeviceLanguage? language, DateTime processStart)
     {
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
@@ -85,6 +95,7 @@ public static class Program
             Language = language,
             RemoteConfig = options.RemoteConfig,
             Autoplay = options.Autoplay,
+            AutoplayAccuracy = options.AutoplayAccuracy,
         });
 
         double? msToFirstFrame = null;

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Corvanta;
 using Glyphor.Engine.Core;
-using Glyphor.GameEvents;
 using Glyphor.Scenes;
 
 namespace Glyphor.Core;
@@ -30,13 +29,13 @@ public sealed class GlyphorGame
         PlayerPrefs.Use(options.Store);
         FirebaseManager.RemoteSource = options.RemoteConfig ?? ShippedRemoteConfiguration();
         LongLivedSystems.LanguageOverride = options.Language;
-        FakeMultiplayerManager.Store = options.Store;
         var scenes = options.Runtime.Scenes;
         scenes.Register(LoaderScene, LoaderSceneBuilder.Build);
         scenes.Register(MenuScene, MenuSceneBuilder.Build);
         scenes.Register(GameScene, GameSceneBuilder.Build);
         scenes.ActiveSceneChanged += game.OnSceneChanged;
         scenes.LoadScene(LoaderScene);
+        if (options.Autoplay) Glyphor.Autoplay.AutoplayBot.Create(options.Runtime, options.AutoplayAccuracy);
         return game;
     }
 
@@ -51,7 +50,10 @@ public sealed class GlyphorGame
             Level: Alive(LevelsManager.Instance)?.CurrentLevelIndex,
             LevelsPlayed: Alive(LevelsManager.Instance)?.LevelsPlayed,
             LevelsWon: Alive(LevelsManager.Instance)?.LevelsWon,
-            Coins: null, Pencils: null, PendingPencils: null, Lives: null,
+            Coins: Glyphor.Economy.CoinsManager.Current?.CurrentCoins,
+            Pencils: Glyphor.Economy.PencilsManager.Current?.CurrentPencils,
+            PendingPencils: Glyphor.Economy.PencilsManager.Current?.PendingPencils,
+            Lives: Glyphor.Economy.LivesManager.Current?.CurrentLives,
             Mode: Alive(GameModesManager.Instance)?.CurrentGameMode.ToString(),
             Language: (Localization.Instance is { IsAlive: true } l ? l.language : _options.Language ?? rt.Platform.DeviceLanguage).ToString(),
             MsToMenu: _msToMenu);

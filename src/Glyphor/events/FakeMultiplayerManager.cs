@@ -23,8 +23,6 @@ public sealed class FakeMultiplayerManager : Singleton<FakeMultiplayerManager>
     private KeyValueStore? _store;
     private int _playerID;
 
-    /// <summary>The store every new manager reads and writes, until the game has one accessor for it.</summary>
-    public static KeyValueStore? Store { get; set; }
 
     public event Action<Sprite> OnPlayerIconChanged = static _ => { };
     public event Action<string> OnPlayerUsernameChanged = static _ => { };
@@ -49,7 +47,7 @@ public sealed class FakeMultiplayerManager : Singleton<FakeMultiplayerManager>
     protected override void Awake()
     {
         base.Awake();
-        _store = Store;
+        _store = Glyphor.Core.PlayerPrefs.Store;
         if (_store == null)
         {
             Log.Warning("[WARNING] [FakeMultiplayerManager] No store was handed over; the profile is kept in the data folder's default store.");

@@ -1,4 +1,5 @@
 using System.Collections;
+using Corvanta;
 using Glyphor.Engine.Core;
 using Glyphor.Engine.Tweening;
 using Glyphor.Engine.UI;
@@ -6,8 +7,9 @@ using Glyphor.Engine.UI;
 namespace Glyphor.Scenes;
 
 /// <summary>
-/// The game scene until the round controller exists: ready as soon as it is built, taking input once the curtain
-/// has opened; the back button or the back key counts the level and returns to the menu through the curtain.
+/// The game scene until the round controller exists: ready as soon as it is built, playing its mode's music and
+/// taking input once the curtain has opened; the back button or the back key counts the level as won (level
+/// progress advances, and with it the mode) and returns to the menu through the curtain.
 /// </summary>
 public sealed class GamePlaceholderScreen : Component
 {
@@ -17,11 +19,15 @@ public sealed class GamePlaceholderScreen : Component
 
     public bool IsTakingInput { get; private set; }
 
+    /// <summary>The mode this level is played in; chooses the music.</summary>
+    public GameMode Mode { get; set; } = GameMode.Normal;
+
     protected override void Start()
     {
         Content.Interactable = false;
         BackButton.OnClick.AddListener(GoToMenu);
         SceneTransitioner.Instance?.SetReadyToBeClosed();
+        if (AudioManager.Instance is { IsAlive: true } audio) audio.PlayMusic(GameMusic.ForMode((int)Mode), 1f);
         StartCoroutine(EnterRoutine());
     }
 
@@ -44,7 +50,11 @@ public sealed class GamePlaceholderScreen : Component
         if (!IsTakingInput) return;
         IsTakingInput = false;
         Content.Interactable = false;
-        LongLivedSystems.Progress(Runtime)?.CompleteLevel();
+        if (LevelsManager.Instance is { IsAlive: true } levels)
+        {
+            levels.AddLevelPlayed(true);
+            levels.NextLevel();
+        }
         var transitioner = SceneTransitioner.Instance;
         if (transitioner != null && transitioner.IsAlive) transitioner.ToMenu();
         else Runtime.Scenes.LoadScene(SceneTransitioner.MenuScene);

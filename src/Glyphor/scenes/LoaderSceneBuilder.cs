@@ -14,11 +14,9 @@ namespace Glyphor.Scenes;
 /// </summary>
 public static class LoaderSceneBuilder
 {
-    private const string Title = "GLYPHOR";
     private const float TileSize = 116f;
     private const float TileGap = 16f;
     private const float TitleY = 760f;
-    private static readonly int[] FoundTiles = [1, 5];
 
     public static void Build(Scene scene)
     {
@@ -34,20 +32,9 @@ public static class LoaderSceneBuilder
         root.Child("GlowB").Place(Anchor.BottomRight, new Vector2(760, 760), new Vector2(220, 120)).Round(Color.White.WithAlpha(0.05f));
         root.Child("GlowC").Place(Anchor.TopRight, new Vector2(300, 300), new Vector2(60, 1180)).Round(Palette.Coin.WithAlpha(0.06f));
 
-        var title = root.Child("Title").Row(TitleY, new Vector2(Title.Length * (TileSize + TileGap), TileSize + 40));
-        float x0 = -(Title.Length - 1) * (TileSize + TileGap) / 2f;
-        for (int i = 0; i < Title.Length; i++)
-        {
-            bool found = Array.IndexOf(FoundTiles, i) >= 0;
-            var tile = LetterTile.Build(title, $"Tile{i}", Title[i].ToString(), TileSize,
-                found ? Palette.Found : Palette.Card,
-                found ? Palette.Found.Darken(0.3f) : Color.Hex("#C9C3E8"),
-                found ? Palette.OnDark : Palette.Ink);
-            tile.Rect.AnchoredPosition = new Vector2(x0 + i * (TileSize + TileGap), 0);
-            screen.AddTile(tile.Rect);
-        }
+        foreach (var tile in TitleTiles.Build(root, TitleY, TileSize, TileGap)) screen.AddTile(tile);
 
-        root.Child("Tagline").Row(TitleY + 150, new Vector2(960, 70)).Text("Find the word, letter by letter", TypeScale.Body, Palette.OnDarkSoft, FontId.Body);
+        root.Child("Tagline").Row(TitleY + 150, new Vector2(960, 70)).Text("", TypeScale.Body, Palette.OnDarkSoft, FontId.Body).Localized("Tagline");
 
         Floater(root, screen, "Coin", CoinIcon.Instance, new Vector2(200, 520), 120, 0f);
         Floater(root, screen, "Heart", HeartIcon.Instance, new Vector2(880, 540), 108, 1.7f);
@@ -61,19 +48,21 @@ public static class LoaderSceneBuilder
         screen.Sweep = sweep.Rect;
 
         // "Loading" and its counting dots sit centred as one phrase, so the word does not jump as dots appear.
+        // The table writes the word with its dots; here the dots count on their own.
+        string word = SceneTexts.Get("Loading", "Loading").TrimEnd('.', '\u2026', ' ');
         var metrics = runtime.TextMetrics;
-        float wordWidth = metrics.MeasureWidth("Loading", TypeScale.Caption, FontId.Display);
+        float wordWidth = metrics.MeasureWidth(word, TypeScale.Caption, FontId.Display);
         float dotsWidth = metrics.MeasureWidth("...", TypeScale.Caption, FontId.Display);
         float start = -(wordWidth + dotsWidth) / 2f;
         var loading = root.Child("Loading").Row(1540, new Vector2(600, 60));
         loading.Child("Word").Place(Anchor.Center, new Vector2(wordWidth + 8, 60), new Vector2(start, 0), new Vector2(0, 0.5f))
-            .Text("Loading", TypeScale.Caption, Palette.OnDark, FontId.Display, TextAlign.Left);
+            .Text(word, TypeScale.Caption, Palette.OnDark, FontId.Display, TextAlign.Left);
         var dots = loading.Child("Dots").Place(Anchor.Center, new Vector2(dotsWidth + 20, 60), new Vector2(start + wordWidth + 2, 0), new Vector2(0, 0.5f))
             .Text("", TypeScale.Caption, Palette.OnDark, FontId.Display, TextAlign.Left);
         screen.Dots = dots.Get<Label>();
 
         root.Child("Version").Place(Anchor.Bottom, new Vector2(600, 50), new Vector2(0, -60), new Vector2(0.5f, 0.5f))
-            .Text("Version " + runtime.Platform.Version, TypeScale.Small, Palette.OnDarkSoft, FontId.Body);
+            .Text("", TypeScale.Small, Palette.OnDarkSoft, FontId.Body).Localized("Version", " " + runtime.Platform.Version);
     }
 
     private static void Floater(Node root, LoaderScreen screen, string name, Sprite icon, Vector2 at, float size, float phase)

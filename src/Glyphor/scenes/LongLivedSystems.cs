@@ -10,7 +10,8 @@ namespace Glyphor.Scenes;
 /// Creates the objects that live for the whole run once, kept across scene loads: the outside services, texts,
 /// sound, popups, level progress, modes and dictionaries (started in dependency order), the scene transitioner
 /// with its curtain, and the player profile with the opponents. Every scene builder calls it, so a scene opened
-/// directly still has them; a second call finds them by name and creates nothing.
+/// directly still has them; a second call finds them by name and creates nothing. Saved state comes from
+/// <see cref="PlayerPrefs"/>, which the game hands its store before any of this runs.
 /// </summary>
 public static class LongLivedSystems
 {
@@ -36,7 +37,6 @@ public static class LongLivedSystems
 
         CreateServices(runtime);
 
-        var progress = root.Add<PlaceholderProgress>();
         var order = root.Child("InitializationOrder");
         var levels = order.Child("LevelsManager").Add<LevelsManager>();
         var modes = order.Child("GameModesManager").Add<GameModesManager>();
@@ -52,7 +52,6 @@ public static class LongLivedSystems
         var transitionerNode = root.Child("SceneTransitioner").Stretch();
         var transitioner = transitionerNode.Add<SceneTransitioner>();
         transitioner.NormalAnimations = NormalTransitionTemplate.Build(transitionerNode);
-        transitioner.CurrentGameMode = () => progress.CurrentGameMode;
 
         root.Object.SetActive(true);
         return root.Object;
@@ -60,18 +59,14 @@ public static class LongLivedSystems
 
     private static void CreateServices(Runtime runtime)
     {
-        var store = PlayerPrefs.Store;
         ServicesObject.Create();
-        var localization = LocalizationPrefab.Create(runtime, store);
+        var localization = LocalizationPrefab.Create(runtime);
         if (LanguageOverride is { } language) localization.SetLanguage(language);
-        AudioManagerPrefab.Create(runtime, store);
+        AudioManagerPrefab.Create(runtime);
         PopupManager.Create(runtime);
-        RemoteConfigPopupsManager.Use(store);
         RemoteConfigPopupsManager.Create(runtime);
         RateNativo.Create(runtime);
-        AdsManagerTemplate.Build(runtime, store);
+        Glyphor.Scenes.Game.GameEconomy.EnsureCreated(runtime);
+        AdsManagerTemplate.Build(runtime);
     }
-
-    public static PlaceholderProgress? Progress(Runtime runtime) =>
-        EnsureCreated(runtime).GetComponent<PlaceholderProgress>();
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Corvanta;
 using Glyphor.Engine.Core;
 using Glyphor.Engine.Tweening;
 using Glyphor.Engine.UI;
@@ -7,8 +8,9 @@ using Glyphor.Engine.UI;
 namespace Glyphor.Scenes;
 
 /// <summary>
-/// The menu until its real screens exist: it tells the curtain it is ready as soon as it is built, takes input
-/// once the curtain has opened, and the play button goes to the game through the curtain. The title tiles bob
+/// The menu until its real screens exist: it tells the curtain it is ready once the game modes have started (or
+/// their wait timed out), plays the menu music, takes input once the curtain has opened, and the play button goes
+/// to the game through the curtain. The title tiles bob
 /// and the play button breathes, computed from the clock so the idle menu allocates nothing.
 /// </summary>
 public sealed class MenuPlaceholderScreen : Component
@@ -29,12 +31,20 @@ public sealed class MenuPlaceholderScreen : Component
     {
         Content.Interactable = false;
         PlayButton.OnClick.AddListener(OnPlay);
-        SceneTransitioner.Instance?.SetReadyToBeClosed();
+        if (AudioManager.Instance is { IsAlive: true } audio) audio.PlayMusic(GameMusic.Menu, 1f);
         StartCoroutine(EnterRoutine());
     }
 
+    /// <summary>Real seconds the menu waits for the game modes before it lets the curtain open anyway.</summary>
+    public float ModesTimeoutSeconds { get; set; } = 8f;
+
     private IEnumerator EnterRoutine()
     {
+        double start = Time.RealtimeSinceStartup;
+        while (GameModesManager.Instance is { IsAlive: true } modes && !modes.IsInitialized()
+               && Time.RealtimeSinceStartup - start < ModesTimeoutSeconds)
+            yield return null;
+        SceneTransitioner.Instance?.SetReadyToBeClosed();
         var transitioner = SceneTransitioner.Instance;
         while (transitioner != null && transitioner.IsAlive && transitioner.Transitioning) yield return null;
         Content.Interactable = true;

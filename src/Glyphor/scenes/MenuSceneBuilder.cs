@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvanta;
 using Glyphor.Engine.Core;
 using Glyphor.Engine.Text;
 using Glyphor.Engine.UI;
@@ -10,11 +11,9 @@ namespace Glyphor.Scenes;
 /// <summary>Builds the menu: the player's profile chip, the title in letter tiles, the next level's card and one big play button.</summary>
 public static class MenuSceneBuilder
 {
-    private const string Title = "GLYPHOR";
     private const float TileSize = 112f;
     private const float TileGap = 14f;
     private const float TitleY = 500f;
-    private static readonly int[] FoundTiles = [1, 5];
     private static readonly Vector2 LevelCardSize = new(780, 560);
     private const float LevelCardY = 1030f;
     private static readonly Vector2 PlaySize = new(640, 200);
@@ -23,10 +22,9 @@ public static class MenuSceneBuilder
     public static void Build(Scene scene)
     {
         var runtime = Runtime.Current;
-        var systems = LongLivedSystems.EnsureCreated(runtime);
-        var progress = systems.GetComponent<PlaceholderProgress>();
-        var mode = progress?.CurrentGameMode ?? GameMode.Normal;
-        var look = ModeLooks.Of(mode);
+        LongLivedSystems.EnsureCreated(runtime);
+        int level = NextLevel.Index();
+        var look = ModeLooks.Of(NextLevel.Mode(level));
         runtime.Backdrop = Palette.Backdrop;
 
         var root = Node.Canvas("MenuCanvas");
@@ -40,37 +38,28 @@ public static class MenuSceneBuilder
 
         ProfileChip(root);
 
-        var title = root.Child("Title").Row(TitleY, new Vector2(Title.Length * (TileSize + TileGap), TileSize + 40));
-        float x0 = -(Title.Length - 1) * (TileSize + TileGap) / 2f;
-        for (int i = 0; i < Title.Length; i++)
-        {
-            bool found = Array.IndexOf(FoundTiles, i) >= 0;
-            var tile = LetterTile.Build(title, $"Tile{i}", Title[i].ToString(), TileSize,
-                found ? Palette.Found : Palette.Card,
-                found ? Palette.Found.Darken(0.3f) : Color.Hex("#C9C3E8"),
-                found ? Palette.OnDark : Palette.Ink);
-            tile.Rect.AnchoredPosition = new Vector2(x0 + i * (TileSize + TileGap), 0);
-            screen.AddTile(tile.Rect);
-        }
-        root.Child("Tagline").Row(TitleY + 140, new Vector2(960, 70)).Text("Find the word, letter by letter", TypeScale.Body, Palette.OnDarkSoft, FontId.Body);
+        foreach (var tile in TitleTiles.Build(root, TitleY, TileSize, TileGap)) screen.AddTile(tile);
+        root.Child("Tagline").Row(TitleY + 140, new Vector2(960, 70)).Text("", TypeScale.Body, Palette.OnDarkSoft, FontId.Body).Localized("Tagline");
 
         var card = root.Child("LevelCard").Row(LevelCardY, LevelCardSize).Card();
         card.Child("Level").Place(Anchor.Top, new Vector2(700, 90), new Vector2(0, 50), new Vector2(0.5f, 0))
-            .Text("Level " + ((progress?.Level ?? 0) + 1), TypeScale.Heading, Palette.Ink, FontId.Display);
+            .Text("", TypeScale.Heading, Palette.Ink, FontId.Display).Localized("Level", " " + level);
         var badge = card.Child("ModeBadge").Place(Anchor.Center, new Vector2(230, 230), new Vector2(0, 10));
         badge.Child("Edge").Stretch(0, 12, 0, -12).Round(look.Bottom.Darken(0.4f));
         badge.Child("Face").Stretch().Gradient(look.Bottom.Lighten(0.1f), look.Top).Get<Image>().FullyRound = true;
         badge.Child("Art").Stretch(40, 40, 40, 40).Icon(look.Icon);
         card.Child("Mode").Place(Anchor.Bottom, new Vector2(700, 70), new Vector2(0, -56), new Vector2(0.5f, 1))
-            .Text(look.Title, TypeScale.Body, Palette.InkSoft, FontId.Display);
+            .Text("", TypeScale.Body, Palette.InkSoft, FontId.Display).Localized(look.Title);
 
         var playHolder = root.Child("PlayHolder").Row(PlayY, PlaySize);
         var play = ChunkyButton.Build(playHolder, "PlayButton", "Play", PlaySize, Palette.Primary, Palette.PrimaryEdge, Palette.OnDark);
+        SceneTexts.Localize(play.GameObject, "Play");
+        ButtonTaps.Mark(play.GameObject, "play_button", "menu_home");
         screen.PlayButton = play;
         screen.Breathing = playHolder.Rect;
 
         root.Child("Version").Place(Anchor.Bottom, new Vector2(600, 50), new Vector2(0, -60), new Vector2(0.5f, 0.5f))
-            .Text("Version " + runtime.Platform.Version, TypeScale.Small, Palette.OnDarkSoft, FontId.Body);
+            .Text("", TypeScale.Small, Palette.OnDarkSoft, FontId.Body).Localized("Version", " " + runtime.Platform.Version);
     }
 
     private static void ProfileChip(Node root)

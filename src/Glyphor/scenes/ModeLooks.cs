@@ -4,7 +4,7 @@ using Glyphor.Presentation;
 
 namespace Glyphor.Scenes;
 
-/// <summary>The colours, name and icon that stand for each mode on screens and curtains.</summary>
+/// <summary>The colours, name (a text code) and icon that stand for each mode on screens and curtains.</summary>
 public static class ModeLooks
 {
     public readonly record struct ModeLook(Color Top, Color Bottom, string Title, Sprite Icon);
@@ -12,10 +12,10 @@ public static class ModeLooks
     private static readonly ModeLook Menu = new(Palette.MenuTop, Palette.MenuBottom, "Menu", new HomeModeIcon());
     private static readonly ModeLook[] ByMode =
     [
-        new(Palette.NormalTop, Palette.NormalBottom, "Classic", new KeyboardModeIcon()),
-        new(Palette.RevolverTop, Palette.RevolverBottom, "Wheel", new RevolverModeIcon()),
-        new(Palette.BattleTop, Palette.BattleBottom, "Battle", new BattleModeIcon()),
-        new(Palette.TwoPlayersTop, Palette.TwoPlayersBottom, "Two players", new TwoPlayersModeIcon()),
+        new(Palette.NormalTop, Palette.NormalBottom, "ModeNormal", new KeyboardModeIcon()),
+        new(Palette.RevolverTop, Palette.RevolverBottom, "ModeRevolver", new RevolverModeIcon()),
+        new(Palette.BattleTop, Palette.BattleBottom, "ModeBattle", new BattleModeIcon()),
+        new(Palette.TwoPlayersTop, Palette.TwoPlayersBottom, "ModeTwoPlayers", new TwoPlayersModeIcon()),
     ];
 
     /// <summary>The look of <paramref name="mode"/>; the menu's look for a mode outside the table.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvanta;
 using Glyphor.Engine.Animation;
 using Glyphor.Engine.Audio;
 using Glyphor.Engine.Core;
@@ -94,6 +95,7 @@ public static class NormalTransitionTemplate
         rig.WheelArt = wheelArt;
 
         var caption = overlay.Child("Caption").Place(Anchor.Center, new Vector2(1000, 130), CaptionOffset).Text("", TypeScale.Title, Palette.OnDark, FontId.Display);
+        caption.Add<SetText>();
         rig.Caption = caption.Get<Label>();
         rig.CaptionHome = caption.Rect.AnchoredPosition;
         anims.Caption = rig.Caption;
@@ -108,10 +110,10 @@ public static class NormalTransitionTemplate
         anims.OpenDuration = OpenDuration;
         anims.CloseDuration = CloseDuration;
         anims.DefaultLook = new NormalSceneTransitionAnimations.GameModeConfiguration { Top = Palette.MenuTop, Bottom = Palette.MenuBottom, Title = "Menu" };
-        anims.SetGameModeConfiguration(GameMode.Normal, Look(normalIcon, "Keys", KeysDuration, TransitionSounds.Chime, Palette.NormalTop, Palette.NormalBottom, "Classic"));
-        anims.SetGameModeConfiguration(GameMode.Revolver, Look(wheelIcon, "Spin", SpinDuration, TransitionSounds.Whoosh, Palette.RevolverTop, Palette.RevolverBottom, "Wheel"));
-        anims.SetGameModeConfiguration(GameMode.Battle, Look(battleIcon, "Versus", VersusDuration, TransitionSounds.Pop, Palette.BattleTop, Palette.BattleBottom, "Battle"));
-        anims.SetGameModeConfiguration(GameMode.TwoPlayers, Look(twoIcon, "Hop", HopDuration, TransitionSounds.Pop, Palette.TwoPlayersTop, Palette.TwoPlayersBottom, "Two players"));
+        anims.SetGameModeConfiguration(GameMode.Normal, Look(normalIcon, "Keys", KeysDuration, TransitionSounds.Chime, Palette.NormalTop, Palette.NormalBottom, "ModeNormal"));
+        anims.SetGameModeConfiguration(GameMode.Revolver, Look(wheelIcon, "Spin", SpinDuration, TransitionSounds.Whoosh, Palette.RevolverTop, Palette.RevolverBottom, "ModeRevolver"));
+        anims.SetGameModeConfiguration(GameMode.Battle, Look(battleIcon, "Versus", VersusDuration, TransitionSounds.Pop, Palette.BattleTop, Palette.BattleBottom, "ModeBattle"));
+        anims.SetGameModeConfiguration(GameMode.TwoPlayers, Look(twoIcon, "Hop", HopDuration, TransitionSounds.Pop, Palette.TwoPlayersTop, Palette.TwoPlayersBottom, "ModeTwoPlayers"));
 
         anims.Animator = BuildAnimator(root, anims, rig);
         return anims;
@@ -186,7 +188,7 @@ public static class NormalTransitionTemplate
         vs.Child("Edge").Stretch(0, 14, 0, -14).Round(Palette.AccentEdge);
         vs.Child("Face").Stretch().Round(Palette.Accent);
         vs.Child("Ring").Stretch(14, 14, 14, 14).Round(Palette.Accent.Lighten(0.15f));
-        vs.Child("Label").Stretch(0, 0, 0, 10).Text("VS", TypeScale.Title * 1.1f, Palette.OnDark, FontId.Display);
+        vs.Child("Label").Stretch(0, 0, 0, 10).Text("", TypeScale.Title * 1.1f, Palette.OnDark, FontId.Display).With<SetText>(t => t.textCode = "Versus");
         rig.VsBadge = vs.Rect;
         versus.Object.SetActive(false);
     }

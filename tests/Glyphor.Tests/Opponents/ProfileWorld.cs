@@ -38,7 +38,7 @@ public sealed class ProfileWorld : IDisposable
     /// <summary>Creates a manager the way the long-lived systems do: fields first, then the component wakes.</summary>
     public FakeMultiplayerManager CreateManager(Action<FakeMultiplayerManager>? configure = null)
     {
-        FakeMultiplayerManager.Store = Store;
+        Glyphor.Core.PlayerPrefs.Use(Store);
         var go = new GameObject(Runtime, "FakeMultiplayerManager");
         go.SetActive(false);
         var manager = go.AddComponent<FakeMultiplayerManager>();
@@ -50,7 +50,7 @@ public sealed class ProfileWorld : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(_sink);
-        FakeMultiplayerManager.Store = null;
+        Glyphor.Core.PlayerPrefs.Use(null);
         Host.Dispose();
         if (KeepData) return;
         try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

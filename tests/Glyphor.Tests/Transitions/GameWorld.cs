@@ -44,7 +44,8 @@ public sealed class GameWorld : IDisposable
     public SystemsLoaderSceneManager Loader => Runtime.FindObjectOfType<SystemsLoaderSceneManager>()!;
     public SceneTransitioner Transitioner => SceneTransitioner.Instance;
     public NormalSceneTransitionAnimations Curtain => (NormalSceneTransitionAnimations)Transitioner.NormalAnimations!;
-    public PlaceholderProgress Progress => LongLivedSystems.Progress(Runtime)!;
+    public LevelsManager Levels => LevelsManager.Instance;
+    public GameModesManager Modes => GameModesManager.Instance;
     public FakeMultiplayerManager Players => FakeMultiplayerManager.Instance;
     public string Scene => Runtime.Scenes.ActiveScene.Name;
 

@@ -25,15 +25,15 @@ public class NormalCurtainTests
     }
 
     [Theory]
-    [InlineData(0, GameMode.Normal, "NormalIcon", "Keys")]
-    [InlineData(1, GameMode.Revolver, "RevolverIcon", "Spin")]
-    [InlineData(2, GameMode.Battle, "BattleIcon", "Versus")]
-    [InlineData(3, GameMode.TwoPlayers, "TwoPlayersIcon", "Hop")]
-    public void The_way_to_a_level_shows_its_mode_and_plays_its_middle_animation(int level, GameMode mode, string icon, string middleState)
+    [InlineData(GameMode.Normal, "NormalIcon", "Keys", "Classic")]
+    [InlineData(GameMode.Revolver, "RevolverIcon", "Spin", "Wheel")]
+    [InlineData(GameMode.Battle, "BattleIcon", "Versus", "Battle")]
+    [InlineData(GameMode.TwoPlayers, "TwoPlayersIcon", "Hop", "Two players")]
+    public void The_way_to_a_level_shows_its_mode_and_plays_its_middle_animation(GameMode mode, string icon, string middleState, string caption)
     {
         using var world = new GameWorld();
         world.RunUntilOpen("Menu");
-        world.Progress.Level = level;
+        world.Modes.SetGameMode(mode);
         var curtain = world.Curtain;
         var look = curtain.GetGameModeConfiguration(mode)!;
 
@@ -41,7 +41,7 @@ public class NormalCurtainTests
         Assert.Equal(icon, curtain.CurrentIcon!.Name);
         Assert.True(curtain.CurrentIcon.ActiveSelf);
         Assert.Same(look, curtain.CurrentGameModeConfiguration);
-        Assert.Equal(look.Title, curtain.Caption!.Text);
+        Assert.Equal(caption, curtain.Caption!.Text);
 
         world.Driver.RunUntil(() => curtain.Step == TransitionStep.Middle, 120, "the middle step begins");
         world.Step(2);

@@ -23,14 +23,15 @@ public class SceneFlowTests
         world.Driver.Tap(world.FindObject("PlayButton"));
         Assert.True(world.Transitioner.Transitioning);
         world.RunUntilOpen("Game");
-        var game = world.Find<GamePlaceholderScreen>();
-        Assert.True(game.IsTakingInput);
+        var game = world.Find<Glyphor.Game.GameplayManager>();
+        world.Driver.RunUntil(() => game.InputEnabled, 600, "the first word takes input");
+        int lives = Glyphor.Economy.LivesManager.Current!.CurrentLives;
 
         if (backWithEscape) world.Driver.PressKey(KeyCode.Escape);
         else world.Driver.Tap(world.FindObject("BackButton"));
         Assert.True(world.Transitioner.Transitioning);
         world.RunUntilOpen("Menu");
-        Assert.Equal(1, world.Progress.Level);
+        Assert.Equal(lives - 1, Glyphor.Economy.LivesManager.Current!.CurrentLives);
         Assert.True(world.Find<MenuPlaceholderScreen>().IsTakingInput);
     }
 
@@ -43,10 +44,12 @@ public class SceneFlowTests
         world.Driver.Tap(play);
         world.Driver.Tap(play); // lands on the curtain
         world.RunUntilOpen("Game");
+        world.Driver.RunUntil(() => world.Find<Glyphor.Game.GameplayManager>().InputEnabled, 600, "the first word takes input");
+        int lives = Glyphor.Economy.LivesManager.Current!.CurrentLives;
         world.Driver.PressKey(KeyCode.Escape);
         world.Driver.PressKey(KeyCode.Escape);
         world.RunUntilOpen("Menu");
-        Assert.Equal(1, world.Progress.Level);
+        Assert.Equal(lives - 1, Glyphor.Economy.LivesManager.Current!.CurrentLives);
         Assert.DoesNotContain(world.LogLines, l => l.Contains("Already changing"));
     }
 

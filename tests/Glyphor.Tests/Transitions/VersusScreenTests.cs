@@ -4,7 +4,6 @@ namespace Glyphor.Tests.Transitions;
 
 public class VersusScreenTests
 {
-    private const int BattleLevel = 2;
 
     [Fact]
     public void Each_battle_draws_a_new_opponent_from_the_seeded_random_and_types_both_names()
@@ -22,7 +21,7 @@ public class VersusScreenTests
         var drawn = new List<string>();
         for (int round = 0; round < 3; round++)
         {
-            world.Progress.Level = BattleLevel;
+            world.Modes.SetGameMode(GameMode.Battle);
             world.Transitioner.ToGame();
             Assert.Same(world.Players.EnemyIcon, curtain.EnemyIcon!.Sprite);
             Assert.Same(world.Players.PlayerIcon, curtain.PlayerIcon!.Sprite);
@@ -46,7 +45,7 @@ public class VersusScreenTests
     {
         using var world = new GameWorld();
         world.RunUntilOpen("Menu");
-        world.Progress.Level = 0;
+        world.Modes.SetGameMode(GameMode.Normal);
         world.Transitioner.ToGame();
         world.RunUntilOpen("Game");
         Assert.Null(world.Players.EnemyUsername);

@@ -10,7 +10,7 @@ public static class AcceptedWords
     public const int MaxLength = 8;
 
     /// <summary>
-    /// The folded, lower-case form of a raw entry, or null when the entry is not an ordinary word: a name
+    /// The entry as an ordinary word (NFC), or null when it is not one: a name
     /// (capitalised, except where the language capitalises nouns), an abbreviation (all capitals), or anything with
     /// a character that is not a letter (apostrophes, hyphens, dots, spaces, digits).
     /// </summary>
@@ -24,21 +24,24 @@ public static class AcceptedWords
         for (int i = 1; i < word.Length; i++)
             if (char.IsUpper(word[i])) return null;
         if (char.IsUpper(word[0]) && !(keepsCapitalisedWords && word.Length > 1)) return null;
-        return Fold(word);
+        return word;
     }
 
-    /// <summary>The form the game looks up: folded first, then lower-cased without regard to the machine's culture.</summary>
-    public static string Fold(string word) => HandyExtensions.RemoveDiacritics(word).ToLower(CultureInfo.InvariantCulture);
-
     /// <summary>
-    /// Whether a folded word fits the accepted-word files: 3 to 8 characters, each a letter a–z or one of the language's
-    /// <paramref name="extraLetters"/> (letters the folding keeps, such as "ñ", "θ" or the Russian hard and soft signs, which count in the length).
+    /// The form the game looks up for a word entered on its keys: the word in capitals (as the keys show it), folded,
+    /// then lower-cased, all without regard to the machine's culture. Folding the capitals matters: the folding table
+    /// does not treat every capital like its small letter (Greek capitals such as Π and Τ stay as they are).
     /// </summary>
-    public static bool Fits(string folded, string extraLetters)
+    public static string Fold(string word) =>
+        HandyExtensions.RemoveDiacritics(word.ToUpperInvariant()).ToLower(CultureInfo.InvariantCulture);
+
+    /// <summary>The game picks the accepted-word file by the length of the word as entered, before folding.</summary>
+    public static int LookupLength(string word) => word.ToUpperInvariant().Length;
+
+    /// <summary>Whether a word, as entered, fits the accepted-word files: 3 to 8 letters.</summary>
+    public static bool Fits(string word)
     {
-        if (folded.Length < MinLength || folded.Length > MaxLength) return false;
-        foreach (char c in folded)
-            if (c is not (>= 'a' and <= 'z') && !extraLetters.Contains(c)) return false;
-        return true;
+        int n = LookupLength(word);
+        return n >= MinLength && n <= MaxLength;
     }
 }

@@ -64,8 +64,8 @@ public static class ValidWordBuilder
         {
             if (line.Length == 0) continue;
             rawCount++;
-            var folded = AcceptedWords.Accept(line, source.KeepsCapitalisedWords);
-            if (folded != null && AcceptedWords.Fits(folded, source.ExtraLetters)) byLength[folded.Length].Add(folded);
+            var word = AcceptedWords.Accept(line, source.KeepsCapitalisedWords);
+            if (word != null && AcceptedWords.Fits(word)) byLength[AcceptedWords.LookupLength(word)].Add(AcceptedWords.Fold(word));
         }
         return byLength;
     }
@@ -99,11 +99,10 @@ public static class ValidWordBuilder
         sb.Append("These files are a modified version of the source list: entries that are names (capitalised");
         sb.Append(source.KeepsCapitalisedWords ? ", except that German nouns are kept" : "");
         sb.Append("), abbreviations (all capitals) or that hold anything but letters (apostrophes, hyphens, dots, spaces, digits) ");
-        sb.Append("were dropped; each remaining word was folded with the game's letter folding (accents removed, Greek and Cyrillic ");
-        sb.Append("transliterated) and lower-cased with the invariant culture; words of 3 to 8 folded letters were kept, without ");
-        sb.Append("duplicates, in ordinal order. Letters allowed after folding: a–z");
-        sb.Append(source.ExtraLetters.Length > 0 ? " and " + string.Join(" ", source.ExtraLetters.Select(c => "\"" + c + "\"")) + " (kept as they are by the folding; they count in the length)" : "");
-        sb.Append(". ");
+        sb.Append("were dropped; each remaining word of 3 to 8 letters was written in capitals, folded with the game's letter ");
+        sb.Append("folding (accents removed, Greek and Cyrillic transliterated where the folding does so) and lower-cased with the ");
+        sb.Append("invariant culture, which is the form the game looks up, and filed under the length of the word itself (a ");
+        sb.Append("letter that folds to two letters still counts once), without duplicates, in ordinal order. ");
         sb.Append("Rebuild them with `tools/content/build-validwords.sh`.\n\n");
         if (gpl)
         {

@@ -66,8 +66,9 @@ public static class WordListChecker
                 continue;
             }
             var folded = AcceptedWords.Fold(word);
-            if (folded.Contains(' ') || folded.Length < AcceptedWords.MinLength || folded.Length > AcceptedWords.MaxLength) continue;
-            if (accepted == null || !accepted[folded.Length].Contains(folded))
+            int length = AcceptedWords.LookupLength(word);
+            if (word.Contains(' ') || length < AcceptedWords.MinLength || length > AcceptedWords.MaxLength) continue;
+            if (accepted == null || !accepted[length].Contains(folded))
                 report.NotAccepted.Add($"line {lineNumber}: {word} ({folded})");
         }
         return report;

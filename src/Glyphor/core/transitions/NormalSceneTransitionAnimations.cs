@@ -26,7 +26,7 @@ public sealed class NormalSceneTransitionAnimations : SceneTransitionAnimations
         /// <summary>Colours of the curtain, top to bottom.</summary>
         public Color Top { get; set; }
         public Color Bottom { get; set; }
-        /// <summary>Caption under the icon.</summary>
+        /// <summary>Text code of the caption under the icon.</summary>
         public string Title { get; set; } = "";
     }
 
@@ -162,6 +162,9 @@ public sealed class NormalSceneTransitionAnimations : SceneTransitionAnimations
             image.Color = Color.Lerp(look.Top, look.Bottom, from).Lighten(shade);
             image.GradientBottom = Color.Lerp(look.Top, look.Bottom, to).Lighten(shade);
         }
-        if (Caption != null) Caption.Text = look.Title;
+        // The title is a text code; the caption's translator keeps it in the current language.
+        if (Caption == null) return;
+        if (Caption.GetComponent<Corvanta.SetText>() is { } translated) translated.SetTextCode(look.Title);
+        else Caption.Text = look.Title;
     }
 }

@@ -23,11 +23,15 @@ public sealed class SceneTransitioner : Singleton<SceneTransitioner>
     /// <summary>Whether a game event run is active; the game-event set is used while it is.</summary>
     public Func<bool> IsGameEventActive { get; set; } = static () => false;
 
-    /// <summary>The mode of the level about to be played; read when a change to the game scene begins.</summary>
-    public Func<GameMode> CurrentGameMode { get; set; } = static () => GameMode.NONE;
+    /// <summary>The mode of the level about to be played (the modes system's current one); read when a change to the game scene begins.</summary>
+    public GameMode CurrentGameMode() =>
+        GameModesManager.Instance is { IsAlive: true } modes && modes.Runtime == Runtime ? modes.CurrentGameMode : GameMode.NONE;
 
     /// <summary>Stops the music as the curtain starts to close.</summary>
-    public Action StopMusic { get; set; } = static () => { };
+    public void StopMusic()
+    {
+        if (Corvanta.AudioManager.Instance is { IsAlive: true } audio && audio.Runtime == Runtime) audio.StopMusic();
+    }
 
     /// <summary>Raised with the scene name when a transition has uncovered its new scene.</summary>
     public event Action<string>? TransitionFinished;

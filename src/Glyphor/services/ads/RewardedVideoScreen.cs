@@ -30,7 +30,7 @@ public sealed class RewardedVideoScreen : Component
     private static readonly Color Sun = Color.Hex("#FFD66E");
     private static readonly Color HillBack = Color.Hex("#3E8F8C");
     private static readonly Color HillFront = Color.Hex("#27676F");
-    private static readonly Color TileEdge = Color.Hex("#C9C3E8");
+    private static readonly Color TileEdge = Palette.TileEdge;
     private static readonly Color Glass = new(16, 10, 40, 120);
 
     private IRewardedVideoListener? _listener;
@@ -84,6 +84,7 @@ public sealed class RewardedVideoScreen : Component
         screen._listener = listener;
         screen.Duration = Math.Max(1f, seconds);
         screen.Build(root);
+        LabelTranslator.Translate(root.Object, VideoTexts.Codes);
         screen.Popup = AdsOverlay.AttachPopup(root, null, "rewarded_video");
         AdsOverlay.Play(screen, screen._audio, GameSounds.Whoosh, 0.4f, 1.1f);
         AdsOverlay.Open(screen.Popup);
@@ -96,7 +97,7 @@ public sealed class RewardedVideoScreen : Component
     {
         int whole = (int)MathF.Ceiling(Duration);
         _countdownTexts = new string[whole + 1];
-        for (int i = 0; i <= whole; i++) _countdownTexts[i] = i > 0 ? VideoTexts.RewardIn(i) : VideoTexts.RewardEarned;
+        for (int i = 0; i <= whole; i++) _countdownTexts[i] = i > 0 ? VideoTexts.RewardIn(i) : VideoTexts.RewardEarnedText();
 
         var film = root.Child("Film").Stretch();
         var sky = film.Child("Sky").Stretch().Gradient(SkyTop, SkyBottom);

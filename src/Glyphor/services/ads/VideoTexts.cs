@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Corvanta;
 
-/// <summary>The video screen's texts, in one place for translation.</summary>
+/// <summary>The video screen's English texts and the text codes that translate them.</summary>
 public static class VideoTexts
 {
     public const string AdBadge = "Ad";
@@ -16,5 +16,27 @@ public static class VideoTexts
     public const string KeepWatching = "Keep watching";
     public const string CloseAnyway = "Close video";
 
-    public static string RewardIn(int seconds) => "Reward in " + seconds.ToString(CultureInfo.InvariantCulture) + "\u2026";
+    public const string RewardInCode = "VideoRewardIn";
+
+    public const string RewardEarnedCode = "AdRewardEarned";
+
+    /// <summary>Text code of each fixed text above (the countdown is translated as it counts, not here).</summary>
+    public static readonly IReadOnlyDictionary<string, string> Codes = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        [AdBadge] = "VideoAdBadge",
+        [Tagline] = "VideoTagline",
+        [OfferPitch] = "VideoOfferPitch",
+        [OfferButton] = "Play",
+        [ConfirmTitle] = "VideoConfirmTitle",
+        [ConfirmBody] = "VideoConfirmBody",
+        [KeepWatching] = "VideoKeepWatching",
+        [CloseAnyway] = "VideoCloseAnyway",
+    };
+
+    /// <summary>"Reward in 5…" in the current language.</summary>
+    public static string RewardIn(int seconds) =>
+        string.Format(CultureInfo.InvariantCulture, LabelTranslator.Get(RewardInCode, "Reward in {0}\u2026"), seconds);
+
+    /// <summary>"Reward earned!" in the current language.</summary>
+    public static string RewardEarnedText() => LabelTranslator.Get(RewardEarnedCode, RewardEarned);
 }

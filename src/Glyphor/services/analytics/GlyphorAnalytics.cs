@@ -85,6 +85,17 @@ public sealed class GlyphorAnalytics : Singleton<GlyphorAnalytics>
 
     public void game_event_complete(Enum type) => SendEvents("game_event_complete", [new("type", type.ToString())]);
 
+    // ---- popups ----
+
+    /// <summary>A popup came to the top of the stack: <paramref name="eventName"/> with <paramref name="parameterName"/> = its screen name.</summary>
+    public void screen_view(string eventName, string parameterName, string screenName) =>
+        SendEvents(eventName, [new(parameterName ?? "", screenName ?? "")]);
+
+    public void popup_rate_shown() => SendEvents("popup_rate_shown");
+
+    /// <summary>The player chose to rate from the rating popup.</summary>
+    public void manual_rate() => SendEvents("manual_rate", [new("rate_source", "pop_up")]);
+
     // ---- attribution ----
 
     /// <summary>Reports "end_level_{level}" to attribution alone, for the levels listed in <see cref="EndLevelSingularEvents"/>.</summary>

@@ -32,7 +32,6 @@ public sealed class AudioManager : Singleton<AudioManager>
     public const string PP_SFX = "SFX";
     public const string PP_Music = "Music";
 
-    private static KeyValueStore? _store;
     private static bool _missingStoreReported;
 
     private bool _audioEnabled = true, _sfxEnabled = true, _musicEnabled = true;
@@ -52,13 +51,6 @@ public sealed class AudioManager : Singleton<AudioManager>
     public event Action<bool> OnSetAudio = static _ => { };
     public event Action<bool> OnSetMusic = static _ => { };
     public event Action<bool> OnSetSFX = static _ => { };
-
-    /// <summary>Hands the service the player's saved-state store (read for the switches, written on each change).</summary>
-    public static void Use(KeyValueStore? store)
-    {
-        _store = store;
-        _missingStoreReported = false;
-    }
 
     public bool audioEnabled => _audioEnabled;
     public bool sfxEnabled => _sfxEnabled;
@@ -513,16 +505,19 @@ public sealed class AudioManager : Singleton<AudioManager>
 
     private static void Save(string key, bool value) => Store?.SetInt(key, value ? 1 : 0);
 
+    /// <summary>The player's saved state: the game's <see cref="Glyphor.Core.PlayerPrefs"/> store.</summary>
     private static KeyValueStore? Store
     {
         get
         {
-            if (_store == null && !_missingStoreReported)
+            var store = Glyphor.Core.PlayerPrefs.Store;
+            if (store != null) _missingStoreReported = false;
+            else if (!_missingStoreReported)
             {
                 _missingStoreReported = true;
                 Log.Warning("[WARNING] [AudioManager] No saved-state store was handed over; the audio switches will not be kept");
             }
-            return _store;
+            return store;
         }
     }
 }

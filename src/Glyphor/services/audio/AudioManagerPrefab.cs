@@ -26,12 +26,11 @@ public static class AudioManagerPrefab
     };
 
     /// <param name="runtime">The engine; the current one when null.</param>
-    /// <param name="store">The saved-state store for the switches (kept for later instances too).</param>
+    /// <remarks>The switches are read from and saved to <see cref="Glyphor.Core.PlayerPrefs"/>.</remarks>
     /// <param name="renderInBackground">Render the library on a worker now; otherwise each sound renders when first asked for.</param>
-    public static AudioManager Create(Runtime? runtime = null, KeyValueStore? store = null, bool renderInBackground = true)
+    public static AudioManager Create(Runtime? runtime = null, bool renderInBackground = true)
     {
         runtime ??= Runtime.Current;
-        if (store != null) AudioManager.Use(store);
         var data = ReadData(runtime);
 
         var root = new GameObject(runtime, ObjectName);

@@ -23,7 +23,7 @@ public sealed class ConsentPopup : Component
     private const float ButtonHeight = 150f;
     private const float PageSeconds = 0.2f;
 
-    private static readonly Color TileEdge = Color.Hex("#C9C3E8");
+    private static readonly Color TileEdge = Palette.TileEdge;
     private static int _openCount;
 
     private Action<ConsentChoice, bool, bool>? _onChosen;
@@ -60,6 +60,7 @@ public sealed class ConsentPopup : Component
         popup._onChosen = onChosen;
         popup._rootGroup = root.Get<CanvasGroup>();
         popup.Build(root, personalized, measurement);
+        LabelTranslator.Translate(root.Object, ConsentTexts.Codes);
         popup.Popup = AdsOverlay.AttachPopup(root, popup._card, "consent");
         AdsOverlay.Open(popup.Popup);
         return popup;

@@ -1,6 +1,6 @@
 namespace Corvanta.Consent;
 
-/// <summary>The consent form's texts, in one place for translation.</summary>
+/// <summary>The consent form's English texts and the text codes that translate them.</summary>
 public static class ConsentTexts
 {
     public const string Title = "Your privacy matters";
@@ -18,4 +18,23 @@ public static class ConsentTexts
     public const string Save = "Save choices";
     public const string Back = "Back";
     public const string PrivacyButton = "Privacy";
+
+    /// <summary>Text code of each text above.</summary>
+    public static readonly IReadOnlyDictionary<string, string> Codes = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        [Title] = "ConsentTitle",
+        [Body] = "ConsentIntro",
+        [ChangeLater] = "ConsentChangeLater",
+        [AcceptAll] = "ConsentAcceptAll",
+        [RejectAll] = "ConsentRejectAll",
+        [Manage] = "ConsentManage",
+        [PersonalizedTitle] = "ConsentPersonalizedTitle",
+        [PersonalizedDetail] = "ConsentPersonalizedDetail",
+        [MeasurementTitle] = "ConsentMeasurementTitle",
+        [MeasurementDetail] = "ConsentMeasurementDetail",
+        [ManageIntro] = "ConsentManageIntro",
+        [Save] = "ConsentSave",
+        [Back] = "Back",
+        [PrivacyButton] = "ConsentPrivacy",
+    };
 }

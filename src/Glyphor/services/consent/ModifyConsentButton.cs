@@ -28,6 +28,7 @@ public sealed class ModifyConsentButton : Component
         pill.Get<Image>().FullyRound = true;
         pill.Child("Icon").Place(Anchor.Left, new Vector2(height * 0.72f, height * 0.72f), new Vector2(height * 0.2f, 0), new Vector2(0, 0.5f)).Icon(ConsentShieldIcon.Instance);
         pill.Child("Label").Stretch(height * 1.0f, 0, height * 0.3f, 2).Text(ConsentTexts.PrivacyButton, height * 0.4f, Palette.Ink, FontId.Display, TextAlign.Left);
+        LabelTranslator.Translate(pill.Object, ConsentTexts.Codes);
         var button = pill.Add<Button>();
         button.TargetGraphic = pill.Get<Image>();
         return pill.Add<ModifyConsentButton>();

@@ -23,7 +23,6 @@ public sealed class Localization : Singleton<Localization>
         DeviceLanguage.Italian, DeviceLanguage.Portuguese, DeviceLanguage.Russian, DeviceLanguage.Greek,
     };
 
-    private static KeyValueStore? _store;
     private static bool _missingStoreReported;
 
     private DeviceLanguage _language = DefaultLanguage;
@@ -32,13 +31,6 @@ public sealed class Localization : Singleton<Localization>
     private List<DeviceLanguage> _languages = new(ShippedLanguages);
 
     public event ChangeLanguage? OnChangeLanguage;
-
-    /// <summary>Hands the service the player's saved-state store (read for the saved language, written on each change).</summary>
-    public static void Use(KeyValueStore? store)
-    {
-        _store = store;
-        _missingStoreReported = false;
-    }
 
     /// <summary>The current language. Writing it directly raises nothing and saves nothing.</summary>
     public DeviceLanguage language
@@ -157,16 +149,19 @@ public sealed class Localization : Singleton<Localization>
         store.Save();
     }
 
+    /// <summary>The player's saved state: the game's <see cref="Glyphor.Core.PlayerPrefs"/> store.</summary>
     private static KeyValueStore? Store
     {
         get
         {
-            if (_store == null && !_missingStoreReported)
+            var store = Glyphor.Core.PlayerPrefs.Store;
+            if (store != null) _missingStoreReported = false;
+            else if (!_missingStoreReported)
             {
                 _missingStoreReported = true;
                 Log.Warning("[WARNING] [Localization] No saved-state store was handed over; the language will not be kept");
             }
-            return _store;
+            return store;
         }
     }
 }

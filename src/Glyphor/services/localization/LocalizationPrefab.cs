@@ -1,6 +1,5 @@
 using Glyphor.Engine.Core;
 using Glyphor.Engine.Platform;
-using Glyphor.Engine.Storage;
 
 namespace Corvanta;
 
@@ -13,10 +12,10 @@ public static class LocalizationPrefab
     public const string ObjectName = "Localization";
     public const string VoiceDirectory = "audio/voice";
 
-    public static Localization Create(Runtime? runtime = null, KeyValueStore? store = null, IEnumerable<DeviceLanguage>? languages = null)
+    /// <summary>Creates the object; the saved language is read from <see cref="Glyphor.Core.PlayerPrefs"/>.</summary>
+    public static Localization Create(Runtime? runtime = null, IEnumerable<DeviceLanguage>? languages = null)
     {
         runtime ??= Runtime.Current;
-        if (store != null) Localization.Use(store);
         var root = new GameObject(runtime, ObjectName);
         root.SetActive(false);
         runtime.Scenes.DontDestroyOnLoad(root);

@@ -23,9 +23,13 @@ public sealed class ExitPanel : Component
     {
         var card = PopupCard.Build("ExitPopup", PopupTexts.Get(PopupTexts.ExitTitle, "Leave the game?"),
             new System.Numerics.Vector2(880, 640), Palette.Accent, closeButton: true, parent: parent);
-        card.Message(PopupTexts.Get(PopupTexts.ExitBody, "Do you really want to quit?"));
+        var message = card.Message(PopupTexts.Get(PopupTexts.ExitBody, "Do you really want to quit?"));
         var stay = card.AddButton(PopupTexts.Get(PopupTexts.ExitStay, "Stay"), primary: true);
         var quit = card.AddButton(PopupTexts.Get(PopupTexts.ExitQuit, "Quit"), null, Palette.Wrong, Palette.Wrong.Darken(0.3f), Palette.OnDark);
+        PopupTexts.Follow(card.Title, PopupTexts.ExitTitle);
+        PopupTexts.Follow(message, PopupTexts.ExitBody);
+        PopupTexts.Follow(stay, PopupTexts.ExitStay);
+        PopupTexts.Follow(quit, PopupTexts.ExitQuit);
         card.Popup.ScreenName = "exit_popup";
         var panel = card.GameObject.AddComponent<ExitPanel>();
         panel.popup = card.Popup;

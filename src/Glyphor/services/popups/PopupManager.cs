@@ -195,7 +195,9 @@ public sealed class PopupManager : Singleton<PopupManager>
     public void SendScreenEvent(Popup popup)
     {
         if (string.IsNullOrEmpty(screenEventName) || string.IsNullOrEmpty(popup.screenName)) return;
-        PopupAnalytics.Send(screenEventName, screenParameterName, popup.screenName);
+        var analytics = GlyphorAnalytics.Instance;
+        if (analytics != null && analytics.IsAlive && analytics.Runtime == Runtime)
+            analytics.screen_view(screenEventName, screenParameterName, popup.screenName);
     }
 
     /// <summary>Takes a waiting popup out of the queue; false when it was not queued.</summary>

@@ -21,6 +21,18 @@ internal static class PopupTexts
     public const string ReviewSubmit = "ReviewSubmit";
     public const string ReviewNotNow = "ReviewNotNow";
 
+    /// <summary>Keeps <paramref name="label"/> showing <paramref name="code"/> in the current language, also after a change of language.</summary>
+    public static void Follow(Glyphor.Engine.UI.Label? label, string code)
+    {
+        if (label == null) return;
+        var translator = label.GameObject.GetComponent<SetText>() ?? label.GameObject.AddComponent<SetText>();
+        translator.SetTextCode(code);
+    }
+
+    /// <summary>Keeps the caption of <paramref name="button"/> translated (see <see cref="Follow(Glyphor.Engine.UI.Label?, string)"/>).</summary>
+    public static void Follow(Glyphor.Engine.Core.Component? button, string code) =>
+        Follow(button?.GameObject.GetComponentInChildren<Glyphor.Engine.UI.Label>(includeInactive: true), code);
+
     /// <summary>The text of <paramref name="code"/> in the player's language; <paramref name="fallback"/> when it has none.</summary>
     public static string Get(string code, string fallback)
     {

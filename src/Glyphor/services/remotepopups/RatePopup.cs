@@ -55,6 +55,8 @@ public sealed class RatePopup : RemoteConfigPopup
 
         var no = card.AddButton(PopupTexts.Get(PopupTexts.NoThanks, "No thanks"), primary: false);
         var rate = card.AddButton(PopupTexts.Get(PopupTexts.RateNow, "Rate"));
+        PopupTexts.Follow(no, PopupTexts.NoThanks);
+        PopupTexts.Follow(rate, PopupTexts.RateNow);
 
         var popup = card.GameObject.AddComponent<RatePopup>();
         popup.popup = card.Popup;
@@ -103,12 +105,15 @@ public sealed class RatePopup : RemoteConfigPopup
 
     private void OnPopupOpened()
     {
-        PopupAnalytics.Send("popup_rate_shown");
+        Analytics()?.popup_rate_shown();
         _answered = false;
         Stars?.Clear();
         if (_message != null) _message.Text = PopupTexts.Get(PopupTexts.RateBody, "Tap a star to rate the game.");
         _card?.SetTitle(PopupTexts.Get(PopupTexts.RateTitle, "Enjoying Glyphor?"));
     }
+
+    private GlyphorAnalytics? Analytics() =>
+        GlyphorAnalytics.Instance is { IsAlive: true } a && a.Runtime == Runtime ? a : null;
 
     private static readonly (string Code, string Text)[] RatingWords =
     [
@@ -142,7 +147,7 @@ public sealed class RatePopup : RemoteConfigPopup
     public void Rate()
     {
         _answered = true;
-        PopupAnalytics.Send("manual_rate", "rate_source", "pop_up");
+        Analytics()?.manual_rate();
         RateNativo.For(this)?.Rate();
         CloseForever();
     }

@@ -32,13 +32,13 @@ public sealed class RemoteConfigPopupsManager : Singleton<RemoteConfigPopupsMana
     }
 
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
-    private static KeyValueStore? _store;
     private static bool _missingStoreReported;
 
     private readonly Dictionary<string, RemoteConfigPopup> popupDic = new(StringComparer.Ordinal);
     private readonly List<RemoteConfigPopup> popupsConditionMet = new();
     private readonly Action<GameMoment>[] OnMoment = new Action<GameMoment>[(int)GameMoment.Count];
     private readonly List<RemoteConfigPopup> _toOpen = new();
+    private RemoteConfigReader? _remoteReader;
     private PopupConfigDataContainer? popupConditionsContainer;
     private bool isPopUpInfoReadyValue;
     private bool _rulesRead;
@@ -72,23 +72,19 @@ public sealed class RemoteConfigPopupsManager : Singleton<RemoteConfigPopupsMana
         for (int i = 0; i < OnMoment.Length; i++) OnMoment[i] = static _ => { };
     }
 
-    /// <summary>Hands the manager (and the rating popup) the player's saved-state store.</summary>
-    public static void Use(KeyValueStore? store)
-    {
-        _store = store;
-        _missingStoreReported = false;
-    }
-
+    /// <summary>The player's saved state (the game's <see cref="Glyphor.Core.PlayerPrefs"/> store).</summary>
     internal static KeyValueStore? Store
     {
         get
         {
-            if (_store == null && !_missingStoreReported)
+            var store = Glyphor.Core.PlayerPrefs.Store;
+            if (store != null) _missingStoreReported = false;
+            else if (!_missingStoreReported)
             {
                 _missingStoreReported = true;
                 Log.Warning("[WARNING] [RemoteConfigPopupsManager] no saved-state store: counters are kept for this run only");
             }
-            return _store;
+            return store;
         }
     }
 
@@ -149,11 +145,16 @@ public sealed class RemoteConfigPopupsManager : Singleton<RemoteConfigPopupsMana
         if (string.IsNullOrEmpty(appStartTargetScene)) appStartTargetScene = Runtime.Scenes.NameOf(0) ?? "";
     }
 
-    protected override void Start() => RemoteValueGateway.ReadWhenReady(ReadRules);
+    protected override void Start()
+    {
+        // Without a gateway in the run there is nothing to wait for: the shipped rules are read at once.
+        if (FirebaseManager.Instance is not { IsAlive: true } gateway || gateway.Runtime != Runtime) ReadRules();
+        else (_remoteReader ??= new RemoteConfigReader(ReadRules)).ReadWhenReady();
+    }
 
     protected override void OnDestroy()
     {
-        RemoteValueGateway.Cancel(ReadRules);
+        _remoteReader?.Cancel();
         if (_initialized) Runtime.Scenes.ActiveSceneChanged -= OnSceneChanged;
     }
 
@@ -183,7 +184,9 @@ public sealed class RemoteConfigPopupsManager : Singleton<RemoteConfigPopupsMana
     private void ReadRules()
     {
         if (_rulesRead) return;
-        string text = RemoteValueGateway.GetText(remoteKey);
+        string text = FirebaseManager.Instance is { IsAlive: true } gateway && gateway.Runtime == Runtime
+            ? gateway.GetValue(remoteKey).StringValue ?? ""
+            : "";
         if (string.IsNullOrEmpty(text))
         {
             Log.Info("[RemoteConfigPopUpsManager] " + remoteKey + " couldn't be loaded. Loading DEFAULT json.");

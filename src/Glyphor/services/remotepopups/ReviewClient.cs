@@ -93,8 +93,11 @@ public sealed class ReviewClient : Component
             .Text(PopupTexts.Get(PopupTexts.ReviewBody, "Your stars help other players find the game."), TypeScale.Caption, Palette.InkSoft, Glyphor.Engine.Text.FontId.Body)
             .Get<Glyphor.Engine.UI.Label>().WordWrap = true;
         _stars = RatingStars.Build(card.Body, "Stars", 345, 116f);
-        card.AddButton(PopupTexts.Get(PopupTexts.ReviewNotNow, "Not now"), card.Popup.Close, primary: false);
-        card.AddButton(PopupTexts.Get(PopupTexts.ReviewSubmit, "Submit"), Submit);
+        var notNow = card.AddButton(PopupTexts.Get(PopupTexts.ReviewNotNow, "Not now"), card.Popup.Close, primary: false);
+        var submit = card.AddButton(PopupTexts.Get(PopupTexts.ReviewSubmit, "Submit"), Submit);
+        PopupTexts.Follow(card.Title, PopupTexts.ReviewTitle);
+        PopupTexts.Follow(notNow, PopupTexts.ReviewNotNow);
+        PopupTexts.Follow(submit, PopupTexts.ReviewSubmit);
         card.Popup.OnClose += OnSheetClosed;
         _sheet = card;
     }

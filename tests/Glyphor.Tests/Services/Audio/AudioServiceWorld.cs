@@ -26,6 +26,7 @@ public sealed class AudioServiceWorld : IDisposable
         Runtime.Scenes.LoadScene("Empty");
         Driver.Step();
         Store = new KeyValueStore(DataDir);
+        Glyphor.Core.PlayerPrefs.Use(Store);
         _sink = (level, message) => { if (level >= LogLevel.Warning) lock (Logs) Logs.Add(message); };
         Log.AddSink(_sink);
     }
@@ -42,7 +43,7 @@ public sealed class AudioServiceWorld : IDisposable
     /// <summary>Builds the service (sounds render when first asked for unless <paramref name="background"/>) and runs its first frame.</summary>
     public AudioManager Start(bool background = false)
     {
-        Audio = AudioManagerPrefab.Create(Runtime, Store, background);
+        Audio = AudioManagerPrefab.Create(Runtime, background);
         Driver.Step();
         return Audio;
     }
@@ -63,7 +64,7 @@ public sealed class AudioServiceWorld : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(_sink);
-        AudioManager.Use(null);
+        Glyphor.Core.PlayerPrefs.Use(null);
         Host.Dispose();
         try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }

@@ -31,7 +31,7 @@ public sealed class LocalizationWorld : IDisposable
         Runtime.Scenes.LoadScene("Empty");
         Driver.Step();
         Store = new KeyValueStore(DataDir);
-        Corvanta.Localization.Use(Store);
+        Glyphor.Core.PlayerPrefs.Use(Store);
         AudioResources.Root = AssetsDir;
         AudioResources.Clear();
         _sink = (level, message) => { if (level >= LogLevel.Warning) lock (Logs) Logs.Add(message); };

@@ -24,7 +24,7 @@ public sealed class LocalizedAudiosTests
     public void The_shipped_cues_load_in_each_language_and_follow_language_changes()
     {
         using var world = new LocalizationWorld(shippedAssets: true);
-        var service = LocalizationPrefab.Create(world.Runtime, world.Store);
+        var service = LocalizationPrefab.Create(world.Runtime);
         var audios = LocalizedAudios.Instance;
         world.Step();
 

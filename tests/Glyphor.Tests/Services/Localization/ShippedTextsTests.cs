@@ -14,7 +14,7 @@ public sealed class ShippedTextsTests : IDisposable
     [Fact]
     public void Every_code_has_a_text_in_all_eight_languages()
     {
-        var service = LocalizationPrefab.Create(_world.Runtime, _world.Store);
+        var service = LocalizationPrefab.Create(_world.Runtime);
         var table = service.Texts;
 
         Assert.Equal(Corvanta.Localization.ShippedLanguages, service.languages);

@@ -58,7 +58,7 @@ public sealed class ExitPanelTests : IDisposable
     [Fact]
     public void The_question_speaks_the_players_language()
     {
-        var localization = LocalizationPrefab.Create(_world.Runtime, _world.Store);
+        var localization = LocalizationPrefab.Create(_world.Runtime);
         localization.SetLanguage(Glyphor.Engine.Platform.DeviceLanguage.Spanish);
 
         var panel = ExitPanel.Create(_world.Manager.GameObject);

@@ -18,18 +18,23 @@ public sealed class PopupWorld : IDisposable
     private readonly bool _ownsDataDir;
     private readonly Action<LogLevel, string> _sink;
 
-    public PopupWorld(bool exitQuestion = false, string? dataDir = null, string firstScene = "Game")
+    /// <param name="remoteValues">The published remote configuration (a JSON object of keys); null for none, so the gateway stays pending.</param>
+    public PopupWorld(bool exitQuestion = false, string? dataDir = null, string firstScene = "Game", string? remoteValues = null)
     {
         _ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "glyphor-tests", Guid.NewGuid().ToString("N"));
         _sink = (level, line) => { if (level >= LogLevel.Info) Logs.Add(line); };
         Log.AddSink(_sink);
-        PopupAnalytics.Sink = (e, p, v) => Events.Add((e, p, v));
         Host = new HeadlessHost();
         Platform = new DesktopPlatform(DataDir, AppContext.BaseDirectory, DeviceLanguage.English);
         Runtime = new Runtime(Host, Platform, 1);
         Driver = new HeadlessDriver(Runtime, Host);
         Store = new KeyValueStore(DataDir);
+        Glyphor.Core.PlayerPrefs.Use(Store);
+        // The real analytics fan-out; what reaches attribution is recorded at once (analytics waits for the dependency check).
+        if (remoteValues != null) PublishRemoteValues(remoteValues);
+        ServicesObject.Create();
+        LocalServices.Attribution.EventReported += RecordEvent;
         foreach (var name in new[] { "Loader", "Menu", "Game" })
             Runtime.Scenes.Register(name, scene => SceneContent?.Invoke(scene.Name));
         Manager = PopupManager.Create(Runtime, exitQuestion);
@@ -76,10 +81,31 @@ public sealed class PopupWorld : IDisposable
 
     public bool Logged(string line) => Logs.Contains(line);
 
+    /// <summary>Writes <paramref name="json"/> as the remote configuration that the gateway fetches from now on.</summary>
+    public void PublishRemoteValues(string json)
+    {
+        Directory.CreateDirectory(DataDir);
+        var path = Path.Combine(DataDir, "remote-values.json");
+        File.WriteAllText(path, json);
+        FirebaseManager.RemoteSource = path;
+    }
+
+    private void RecordEvent(string name, IReadOnlyDictionary<string, object>? attributes)
+    {
+        if (attributes == null || attributes.Count == 0) { Events.Add((name, null, null)); return; }
+        foreach (var (key, value) in attributes) Events.Add((name, key, value?.ToString()));
+    }
+
     public void Dispose()
     {
         Log.RemoveSink(_sink);
-        PopupAnalytics.Sink = null;
+        LocalServices.Attribution.EventReported -= RecordEvent;
+        FirebaseManager.RemoteSource = null;
+        Glyphor.Core.PlayerPrefs.Use(null);
+        // The long-lived systems keep their single instances in statics: destroy them so the next test starts clean.
+        foreach (var scene in new[] { Runtime.Scenes.ActiveScene, Runtime.Scenes.PersistentScene })
+            foreach (var root in scene.RootObjects.ToArray()) root.Destroy();
+        Step();
         Host.Dispose();
         if (_ownsDataDir)
             try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

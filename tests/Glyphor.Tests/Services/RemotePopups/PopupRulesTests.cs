@@ -199,7 +199,7 @@ public sealed class PopupRulesTests
         Assert.False(w.Manager.HasReadRules);
         Assert.False(promo.IsListening);
 
-        w.Remote!.Pass();
+        w.PassRemote();
         w.Manager.GameFinished(1);
 
         Assert.True(promo.popup!.isOpen);

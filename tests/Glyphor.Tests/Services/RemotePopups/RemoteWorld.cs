@@ -7,29 +7,31 @@ namespace Glyphor.Tests.Services.RemotePopups;
 
 /// <summary>
 /// A <see cref="PopupWorld"/> in the "Loader" scene with the remote popups manager built as start-up builds it,
-/// counters seeded in the saved state, and the remote rules served by a <see cref="FakeRemote"/> (or, with no
-/// rules given, no remote configuration at all).
+/// counters seeded in the saved state, and the remote rules published under "popups" for the real gateway to fetch
+/// (with no rules given, nothing is published and the gateway never passes).
 /// </summary>
 public sealed class RemoteWorld : IDisposable
 {
     public RemoteWorld(string? remoteRules = null, int sessions = 0, int games = 0, double playedSeconds = 0,
         bool ratePopup = false, bool remoteReady = true, string? dataDir = null)
     {
-        World = new PopupWorld(dataDir: dataDir, firstScene: "Loader");
+        _remoteRules = remoteRules;
+        World = new PopupWorld(dataDir: dataDir, firstScene: "Loader",
+            remoteValues: remoteRules != null && remoteReady ? RemoteValues(remoteRules) : null);
         if (sessions > 0) World.Store.SetInt(RemoteConfigPopupsManager.PP_SessionCount, sessions);
         if (games > 0) World.Store.SetInt(RemoteConfigPopupsManager.PP_GamesPlayed, games);
         if (playedSeconds > 0) World.Store.SetFloat(RemoteConfigPopupsManager.PP_SessionTotalSeconds, (float)playedSeconds);
-        RemoteConfigPopupsManager.Use(World.Store);
-        Remote = remoteRules == null ? null : new FakeRemote(remoteRules, remoteReady);
-        RemoteValueGateway.Source = Remote;
+        Glyphor.Core.PlayerPrefs.Use(World.Store);
         Manager = RemoteConfigPopupsManager.Create(World.Runtime, ratePopup);
         Rate = RateNativo.Create(World.Runtime);
         Rate.UrlOpener = url => { OpenedUrls.Add(url); return true; };
+        if (remoteRules != null && remoteReady) WaitForGateway();
         World.Step();
     }
 
+    private readonly string? _remoteRules;
+
     public PopupWorld World { get; }
-    public FakeRemote? Remote { get; }
     public RemoteConfigPopupsManager Manager { get; }
     public RateNativo Rate { get; }
     public List<string> OpenedUrls { get; } = new();
@@ -51,28 +53,27 @@ public sealed class RemoteWorld : IDisposable
     public static string Rules(string popup, string conditions) =>
         "{\"popups\":[{\"name\":\"" + popup + "\",\"anyConditions\":[" + conditions + "]}]}";
 
-    public void Dispose()
+    /// <summary>Publishes the rules given at construction and lets the gateway fetch them and pass.</summary>
+    public void PassRemote()
     {
-        RemoteValueGateway.Source = null;
-        RemoteConfigPopupsManager.Use(null);
-        World.Dispose();
+        World.PublishRemoteValues(RemoteValues(_remoteRules ?? ""));
+        FirebaseManager.Instance!.StartInitialization();
+        WaitForGateway();
     }
 
-    /// <summary>A remote configuration gateway that holds one value for "popups" and passes when told to.</summary>
-    public sealed class FakeRemote(string popupsValue, bool ready) : RemoteValueGateway.IRemoteValues
+    private void WaitForGateway()
     {
-        private bool _ready = ready;
+        // The fetch reads the file on a worker thread and activates on the main thread.
+        World.Driver.RunUntil(() => LocalServices.RemoteConfig.Fetches > 0, 60, "the gateway starts fetching");
+        Assert.True(LocalServices.RemoteConfig.LastFetchTask.Wait(TimeSpan.FromSeconds(30)), "the fetch finishes");
+        World.Driver.RunUntil(() => FirebaseManager.Instance is { } f && f.IsInitialized(), 60, "the gateway passes");
+    }
 
-        public event Action OnInitializationPass = static () => { };
+    private static string RemoteValues(string rules) => System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["popups"] = rules });
 
-        public bool IsInitialized() => _ready;
-
-        public string GetText(string key) => key == "popups" ? popupsValue : "";
-
-        public void Pass()
-        {
-            _ready = true;
-            OnInitializationPass();
-        }
+    public void Dispose()
+    {
+        Glyphor.Core.PlayerPrefs.Use(null);
+        World.Dispose();
     }
 }

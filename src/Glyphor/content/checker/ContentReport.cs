@@ -1,0 +1,48 @@
+using System.Globalization;
+using System.Text;
+
+namespace Glyphor.Content.Checker;
+
+/// <summary>The result of a content check: every problem found and a table of figures per language.</summary>
+public sealed class ContentReport
+{
+    private readonly List<ContentProblem> _problems = new();
+    private readonly List<LanguageContentSummary> _languages = new();
+
+    public IReadOnlyList<ContentProblem> Problems => _problems;
+    public IReadOnlyList<LanguageContentSummary> Languages => _languages;
+    public bool Passed => _problems.Count == 0;
+
+    internal void Add(ContentProblem problem) => _problems.Add(problem);
+    internal void Add(LanguageContentSummary summary) => _languages.Add(summary);
+
+    /// <summary>The report as printed by <c>--check-content</c>: the per-language table, then every problem, then a one-line verdict.</summary>
+    public string Format()
+    {
+        var c = CultureInfo.InvariantCulture;
+        var sb = new StringBuilder();
+        sb.AppendLine("Content check");
+        sb.AppendLine();
+        sb.Append(c, $"{"Language",-11}{"Normal",7}{"Revolver",9}{"Battle",7}{"Categ.",7}{"Keys",5}  Accepted words by length");
+        sb.AppendLine();
+        sb.Append(' ', 48);
+        for (int length = GameDictionariesManager.VALID_MIN_WORD_LENGTH; length <= GameDictionariesManager.VALID_MAX_WORD_LENGTH; length++)
+            sb.Append(c, $"{length,7}");
+        sb.Append(c, $"{"Problems",10}");
+        sb.AppendLine();
+        foreach (var l in _languages)
+        {
+            sb.Append(c, $"{l.Language,-11}{l.Entries[0],7}{l.Entries[1],9}{l.Entries[2],7}{l.Categories,7}{l.KeyboardLetters,5}  ");
+            foreach (var n in l.AcceptedWords) sb.Append(c, $"{n,7}");
+            sb.Append(c, $"{l.Problems,10}");
+            sb.AppendLine();
+        }
+        sb.AppendLine();
+        foreach (var p in _problems) sb.AppendLine(p.ToString());
+        if (_problems.Count > 0) sb.AppendLine();
+        sb.AppendLine(Passed ? "PASSED: no problems found." : string.Create(c, $"FAILED: {_problems.Count} problem(s) found."));
+        return sb.ToString();
+    }
+
+    public override string ToString() => Format();
+}

@@ -1,0 +1,63 @@
+using Glyphor.Engine.Core;
+using Glyphor.Engine.UI;
+
+namespace Glyphor.Economy;
+
+/// <summary>The store's "life for a video" button: usable while lives are below the maximum and a video is ready.</summary>
+public sealed class StoreLivesRewardedAdButton : Component
+{
+    private Button? _button;
+    private int _livesReward = 1;
+    private readonly List<GameObject> _enabledObjects = new();
+    private readonly List<GameObject> _disabledObjects = new();
+    private Action? _watch;
+    private Action? _update;
+    private Action<int>? _livesChanged;
+    private Action? _reward;
+    private Corvanta.AdsManager? _ads;
+    private LivesManager? _lives;
+
+    public Button? Button { get => _button; set { _button?.OnClick.RemoveListener(_watch!); _button = value; _button?.OnClick.AddListener(_watch!); } }
+    public int LivesReward { get => _livesReward; set => _livesReward = Math.Max(1, value); }
+    public List<GameObject> EnabledObjects => _enabledObjects;
+    public List<GameObject> DisabledObjects => _disabledObjects;
+    public bool Usable { get; private set; }
+
+    protected override void Awake()
+    {
+        _watch = WatchRewardedForLives;
+        _update = UpdateState;
+        _livesChanged = _ => UpdateState();
+        _reward = () => { if (LivesManager.Current is { } l) l.AddLives(_livesReward); Game.ScreenKit.Sound(Corvanta.GameSounds.AddLife); };
+    }
+
+    protected override void OnEnable()
+    {
+        _ads = RewardedVideo.Ads;
+        _lives = LivesManager.Current;
+        if (_ads != null) { _ads.OnRewardedLoaded += _update; _ads.OnRewardEarned += _update; }
+        if (_lives != null) _lives.OnLivesChanged += _livesChanged;
+        UpdateState();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_ads is { IsAlive: true }) { _ads.OnRewardedLoaded -= _update; _ads.OnRewardEarned -= _update; }
+        if (_lives is { IsAlive: true }) _lives.OnLivesChanged -= _livesChanged;
+        _ads = null;
+        _lives = null;
+    }
+
+    protected override void OnDestroy() => _button?.OnClick.RemoveListener(_watch!);
+
+    public void UpdateState()
+    {
+        var lives = LivesManager.Current;
+        Usable = lives != null && lives.CurrentLives < lives.MaxLives && RewardedVideo.IsLoaded;
+        if (_button != null) _button.Interactable = Usable;
+        foreach (var o in _enabledObjects) o.SetActive(Usable);
+        foreach (var o in _disabledObjects) o.SetActive(!Usable);
+    }
+
+    public void WatchRewardedForLives() => RewardedVideo.Show(_reward!);
+}

@@ -1,0 +1,206 @@
+using System.Numerics;
+using Glyphor.Engine.Core;
+using Glyphor.Engine.Text;
+using Glyphor.Engine.Tweening;
+using Glyphor.Engine.UI;
+using Glyphor.Game;
+using Glyphor.Presentation;
+using Glyphor.Presentation.Icons;
+using Glyphor.Scenes;
+
+namespace Glyphor.Economy;
+
+/// <summary>
+/// The store with its three views: coins (the free-coins video), lives (the life video) and the main view with
+/// every offer. Each view slides in when opened; the coins and lives views lead to the main one.
+/// </summary>
+public sealed class StoreScreen : Component
+{
+    private readonly string[] _openTriggerNamesPerType = { "OpenCoins", "OpenLives", "OpenMain" };
+    private readonly string[] _closeTriggerNamesPerType = { "CloseCoins", "CloseLives", "CloseMain" };
+    private readonly string[] _transitionToMainTriggerNamesPerType = { "CoinsToMain", "LivesToMain", "MainToMain" };
+    private readonly GameObject?[] _views = new GameObject?[3];
+    private RectTransform? _mainStoreContentRectTransform;
+    private readonly List<Button> _goToMainStoreButtons = new();
+    private StoreType _currentStoreType = StoreType.NONE;
+    private Action? _goToMain;
+
+    public StoreType CurrentStoreType => _currentStoreType;
+    /// <summary>The last view trigger fired (open, close or transition), for whoever animates the views.</summary>
+    public string LastTrigger { get; private set; } = "";
+    public bool IsOpen { get; private set; }
+    public GameObject? View(StoreType type) => type is >= StoreType.Coins and <= StoreType.Main ? _views[(int)type] : null;
+    public RectTransform? MainStoreContent => _mainStoreContentRectTransform;
+    public IReadOnlyList<Button> GoToMainStoreButtons => _goToMainStoreButtons;
+    public CoinsRewardedButton? CoinsButton { get; private set; }
+    public StoreLivesRewardedAdButton? LivesButton { get; private set; }
+
+    protected override void Awake() => _goToMain = GoToMainStore;
+
+    public void SetStoreType(StoreType type) => _currentStoreType = type;
+
+    public void AddGoToMainStoreButton(Button b)
+    {
+        _goToMainStoreButtons.Add(b);
+        b.OnClick.AddListener(_goToMain ??= GoToMainStore);
+    }
+
+    public void Open()
+    {
+        if (_currentStoreType == StoreType.NONE) _currentStoreType = StoreType.Main;
+        if (_mainStoreContentRectTransform != null) _mainStoreContentRectTransform.AnchoredPosition = _mainStoreContentRectTransform.AnchoredPosition with { Y = 0 };
+        Fire(_openTriggerNamesPerType[(int)_currentStoreType]);
+        IsOpen = true;
+        GameObject.SetActive(true);
+        ShowView(_currentStoreType, true);
+    }
+
+    public void Close()
+    {
+        if (_currentStoreType == StoreType.NONE) _currentStoreType = StoreType.Main;
+        Fire(_closeTriggerNamesPerType[(int)_currentStoreType]);
+        IsOpen = false;
+        _currentStoreType = StoreType.NONE;
+    }
+
+    public void GoToMainStore()
+    {
+        if (_currentStoreType == StoreType.Main) return;
+        if (_mainStoreContentRectTransform != null) _mainStoreContentRectTransform.AnchoredPosition = _mainStoreContentRectTransform.AnchoredPosition with { Y = 0 };
+        var from = _currentStoreType == StoreType.NONE ? StoreType.Main : _currentStoreType;
+        Fire(_transitionToMainTriggerNamesPerType[(int)from]);
+        _currentStoreType = StoreType.Main;
+        ShowView(StoreType.Main, true);
+        ScreenKit.Sound(Corvanta.GameSounds.Whoosh, 0.6f);
+    }
+
+    private void Fire(string trigger) => LastTrigger = trigger;
+
+    private void ShowView(StoreType type, bool animate)
+    {
+        for (int i = 0; i < _views.Length; i++)
+        {
+            var v = _views[i];
+            if (v == null) continue;
+            bool on = i == (int)type;
+            v.SetActive(on);
+            if (on && animate)
+            {
+                var rt = v.Transform;
+                rt.AnchoredPosition = new Vector2(120, rt.AnchoredPosition.Y);
+                rt.TweenAnchorPos(new Vector2(0, rt.AnchoredPosition.Y), 0.35f).WithEase(Ease.OutBack).WithRealTime();
+                if (v.GetComponent<CanvasGroup>() is { } g)
+                {
+                    g.Alpha = 0f;
+                    Tweens.To(() => g.Alpha, a => g.Alpha = a, 1f, 0.25f).WithRealTime().WithTarget(g);
+                }
+            }
+        }
+    }
+
+    // ---- building ----
+
+    /// <summary>Builds the store's content under <paramref name="parent"/> (stretched over it), closed on no view.</summary>
+    public static StoreScreen Build(Node parent, RectTransform? coinsTarget)
+    {
+        var root = parent.Child("StoreScreen").Stretch();
+        var screen = root.Add<StoreScreen>();
+        var flight = CoinsParticlesLayout.Build(root, coinsTarget);
+
+        var coins = View(root, "CoinsView", ScreenKit.Text("StoreCoinsTitle", "Coins"));
+        screen._views[0] = coins.Object;
+        screen.CoinsButton = CoinsOffer(coins, 170, flight);
+        screen.AddGoToMainStoreButton(SeeAll(coins));
+
+        var lives = View(root, "LivesView", ScreenKit.Text("StoreLivesTitle", "Lives"));
+        screen._views[1] = lives.Object;
+        screen.LivesButton = LivesOffer(lives, 170);
+        screen.AddGoToMainStoreButton(SeeAll(lives));
+
+        var main = View(root, "MainView", ScreenKit.Text("StoreTitle", "Store"));
+        screen._views[2] = main.Object;
+        var content = main.Child("Content").Stretch(0, 150, 0, 0);
+        screen._mainStoreContentRectTransform = content.Rect;
+        CoinsOffer(content, 20, flight);
+        LivesOffer(content, 520);
+        foreach (var v in screen._views) v?.SetActive(false);
+        return screen;
+    }
+
+    private static Node View(Node root, string name, string title)
+    {
+        var view = root.Child(name).Stretch().Group(1f);
+        view.Child("Title").Place(Anchor.Top, new Vector2(900, 120), new Vector2(0, 0), new Vector2(0.5f, 0))
+            .Text(title, TypeScale.Title, Palette.OnDark, FontId.Display);
+        return view;
+    }
+
+    private static ChunkyButton SeeAll(Node view)
+    {
+        var b = ChunkyButton.Build(view, "SeeAll", ScreenKit.Text("StoreSeeAll", "See all offers"), new Vector2(560, 130), Palette.Secondary, Palette.SecondaryEdge, Palette.OnDark);
+        b.Transform.Place(Anchor.Top, new Vector2(560, 130), new Vector2(0, 740), new Vector2(0.5f, 0));
+        return b;
+    }
+
+    private static Node OfferCard(Node parent, string name, float y, Sprite icon, string title, Color accent)
+    {
+        var card = parent.Child(name).Place(Anchor.Top, new Vector2(900, 460), new Vector2(0, y), new Vector2(0.5f, 0)).Card(40);
+        card.Child("Band").Place(Anchor.Top, new Vector2(900, 150), Vector2.Zero, new Vector2(0.5f, 0)).Gradient(accent.Lighten(0.25f), accent, 40);
+        EndScreenLooks.Sun(card.Child("SunHolder").Place(Anchor.TopLeft, new Vector2(10, 10), new Vector2(150, 140)), "Sun", 300, Color.White);
+        card.Child("Icon").Place(Anchor.TopLeft, new Vector2(200, 200), new Vector2(50, 40)).Icon(icon);
+        card.Child("Title").Place(Anchor.Top, new Vector2(560, 120), new Vector2(130, 16), new Vector2(0.5f, 0))
+            .Text(title, TypeScale.Heading, Palette.OnDark, FontId.Display, TextAlign.Left);
+        return card;
+    }
+
+    private static CoinsRewardedButton CoinsOffer(Node parent, float y, CoinsParticlesLayout flight)
+    {
+        var card = OfferCard(parent, "FreeCoins", y, CoinIcon.Instance, ScreenKit.Text("StoreFreeCoins", "Free coins"), Palette.Accent);
+        var reward = card.Child("Reward").Place(Anchor.Top, new Vector2(300, 90), new Vector2(150, 190), new Vector2(0.5f, 0))
+            .Text("+100", TypeScale.Title, Palette.CoinOutline, FontId.Display).Get<Label>();
+        var button = ChunkyButton.Build(card, "Watch", "", new Vector2(560, 140), Palette.Accent, Palette.AccentEdge, Palette.OnDark);
+        button.Transform.Place(Anchor.Bottom, new Vector2(560, 140), new Vector2(0, -40), new Vector2(0.5f, 1));
+        var face = new Node(button.GameObject.Find("Face")!);
+        var on = face.Child("On").Stretch();
+        on.Child("Video").Place(Anchor.Left, new Vector2(100, 100), new Vector2(30, -4)).Icon(VideoIcon.Instance);
+        on.Child("Caption").Stretch(140, 0, 150, 6).Text(ScreenKit.Text("WatchVideo", "Watch video"), TypeScale.Body, Palette.OnDark, FontId.Display);
+        var uses = on.Child("Uses").Place(Anchor.Right, new Vector2(120, 76), new Vector2(-24, -4)).Fill(Palette.AccentEdge, 38)
+            .Child("Text").Stretch(0, 0, 0, 3).Text("3/3", TypeScale.Caption, Palette.OnDark, FontId.Display).Get<Label>();
+        var off = face.Child("Off").Stretch();
+        off.Child("Caption").Place(Anchor.Top, new Vector2(500, 50), new Vector2(0, 14), new Vector2(0.5f, 0))
+            .Text(ScreenKit.Text("StoreMoreCoinsIn", "More free coins in"), TypeScale.Small, Palette.OnDarkSoft, FontId.Body);
+        var timer = off.Child("Timer").Place(Anchor.Bottom, new Vector2(500, 70), new Vector2(0, -16), new Vector2(0.5f, 1))
+            .Text("06:00:00", TypeScale.Heading, Palette.OnDark, FontId.Display).Get<Label>();
+        RewardedAdIcon.Attach(button);
+
+        var c = card.Add<CoinsRewardedButton>();
+        c.Button = button;
+        c.OnObject = on.Object;
+        c.OnText = uses;
+        c.OffObject = off.Object;
+        c.OffText = timer;
+        c.CoinsQuantityTexts.Add(reward);
+        c.CoinParticles = flight;
+        return c;
+    }
+
+    private static StoreLivesRewardedAdButton LivesOffer(Node parent, float y)
+    {
+        var card = OfferCard(parent, "FreeLife", y, HeartIcon.Instance, ScreenKit.Text("StoreFreeLife", "Free life"), Palette.Heart);
+        card.Child("Reward").Place(Anchor.Top, new Vector2(300, 90), new Vector2(150, 190), new Vector2(0.5f, 0))
+            .Text("+1", TypeScale.Title, Palette.HeartShade, FontId.Display);
+        var button = ChunkyButton.Build(card, "Watch", "", new Vector2(560, 140), Palette.Heart, Palette.HeartShade, Palette.OnDark);
+        button.Transform.Place(Anchor.Bottom, new Vector2(560, 140), new Vector2(0, -40), new Vector2(0.5f, 1));
+        var face = new Node(button.GameObject.Find("Face")!);
+        var on = face.Child("On").Stretch();
+        on.Child("Video").Place(Anchor.Left, new Vector2(100, 100), new Vector2(30, -4)).Icon(VideoIcon.Instance);
+        on.Child("Caption").Stretch(140, 0, 30, 6).Text(ScreenKit.Text("WatchVideo", "Watch video"), TypeScale.Body, Palette.OnDark, FontId.Display);
+        var off = face.Child("Off").Stretch();
+        off.Child("Caption").Stretch(20, 0, 20, 6).Text(ScreenKit.Text("StoreLivesFull", "Lives are full"), TypeScale.Body, Palette.OnDark, FontId.Display);
+        var l = card.Add<StoreLivesRewardedAdButton>();
+        l.Button = button;
+        l.EnabledObjects.Add(on.Object);
+        l.DisabledObjects.Add(off.Object);
+        return l;
+    }
+}

@@ -1,0 +1,59 @@
+using System.Collections;
+using Corvanta;
+using Glyphor.Economy;
+using Glyphor.Engine.Core;
+using Glyphor.Engine.Routines;
+using Glyphor.Engine.Tweening;
+
+namespace Glyphor.Game;
+
+/// <summary>
+/// The reward for an accepted word that is not the answer (letter wheel): a frame pops up over the word while the
+/// input rests, and coins fly in; the level's countdown waits while the frame shows.
+/// </summary>
+public sealed class SecretWordLayout : Component
+{
+    private GameObject? _secretWordFrame;
+    private string _playTriggerName = "Play";
+    private float _delayToGiveCoins = 0.6f;
+    private float _animationDuration = 2.2f;
+    private string sound = GameSounds.SecretWord;
+
+    public GameObject? Frame { get => _secretWordFrame; set => _secretWordFrame = value; }
+    public GameplayManager? Round { get; set; }
+    public float DelayToGiveCoins { get => _delayToGiveCoins; set => _delayToGiveCoins = value; }
+    public float AnimationDuration { get => _animationDuration; set => _animationDuration = value; }
+    public string PlayTriggerName => _playTriggerName;
+
+    public bool IsVisible => _secretWordFrame is { ActiveSelf: true };
+
+    public void Play(int coinsReward)
+    {
+        GameAudio.Play(sound);
+        StartCoroutine(FrameRoutine());
+        StartCoroutine(CoinsRoutine(coinsReward));
+    }
+
+    private IEnumerator FrameRoutine()
+    {
+        var round = Round ?? GameplayManager.Current;
+        round?.SetInputEnabled(false);
+        if (_secretWordFrame != null)
+        {
+            _secretWordFrame.SetActive(true);
+            _secretWordFrame.Transform.TweenScale(1f, 0.35f).From(new System.Numerics.Vector2(0.4f)).WithEase(Ease.OutBack);
+        }
+        yield return new WaitForSeconds(_animationDuration);
+        _secretWordFrame?.SetActive(false);
+        round?.SetInputEnabled(true);
+    }
+
+    private IEnumerator CoinsRoutine(int coinsReward)
+    {
+        yield return new WaitForSeconds(_delayToGiveCoins);
+        void Pay() => CoinsManager.Current?.AddCoins(coinsReward);
+        var flight = GameScreenParts.CoinsFlight;
+        if (flight != null) flight(_secretWordFrame?.Transform ?? Transform, coinsReward, Pay);
+        else Pay();
+    }
+}

@@ -1,0 +1,175 @@
+using Glyphor.Game;
+
+namespace Glyphor.Tests.EndScreens;
+
+public sealed class EndScreenTests
+{
+    [Fact]
+    public void Continue_pays_the_level_reward_when_the_first_coin_lands_then_hands_over_once()
+    {
+        using var w = new ScreensWorld(coins: 40);
+        var win = WinScreenPopup.Build();
+        w.World.Step();
+        win.Open(15, 10);
+        w.World.Step(30);
+        Assert.Equal("+15", win.ContinueCoinsText!.Text);
+        Assert.Equal("+30", win.AdCoinsText!.Text);
+        Assert.Equal("+10", win.PencilsText!.Text);
+
+        w.World.Driver.Tap(win.ContinueButton!.GameObject);
+        Assert.True(win.Interacted);
+        Assert.Equal(40, w.Coins.CurrentCoins);   // nothing before a coin lands
+        w.RunUntil(() => win.CoinsParticles!.Arrived > 0, "the first coin lands");
+        Assert.Equal(55, w.Coins.CurrentCoins);
+        w.RunUntil(() => win.HandedOver, "the continue delay ends");
+        w.World.StepSeconds(3f);
+        Assert.Equal(55, w.Coins.CurrentCoins);   // every later coin pays nothing more
+        Assert.Equal(1, w.Continues);
+
+        win.OnClickContinueButton();
+        win.OnClickAdButton();
+        w.World.StepSeconds(2f);
+        Assert.Equal(1, w.Continues);
+    }
+
+    [Fact]
+    public void A_watched_video_doubles_the_reward()
+    {
+        using var w = new ScreensWorld();
+        var win = WinScreenPopup.Build();
+        w.World.Step();
+        win.Open(15);
+        w.UntilVideoLoaded();
+        win.OnClickAdButton();
+        w.WatchVideoToTheEnd();
+        w.RunUntil(() => win.HandedOver, "the screen hands over");
+        w.World.StepSeconds(2f);
+        Assert.Equal(30, w.Coins.CurrentCoins);
+    }
+
+    [Fact]
+    public void A_video_reward_after_continue_was_pressed_pays_only_the_plain_reward()
+    {
+        using var late = new ScreensWorld();
+        var second = WinScreenPopup.Build();
+        late.World.Step();
+        second.Open(15);
+        late.UntilVideoLoaded();
+        second.OnClickAdButton();
+        late.World.Step(5);
+        second.OnClickContinueButton();
+        late.WatchVideoToTheEnd();
+        late.World.StepSeconds(3f);
+        Assert.Equal(15, late.Coins.CurrentCoins);
+        Assert.Equal(1, late.Continues);
+    }
+
+    [Theory]
+    [InlineData(99, false)]
+    [InlineData(100, true)]
+    public void The_lose_screen_offers_the_price_only_when_the_coins_cover_it(int coins, bool priced)
+    {
+        using var w = new ScreensWorld(coins);
+        var lose = LoseScreenPopup.Build();
+        w.World.Step();
+        lose.Open();
+        Assert.Equal(priced, lose.CanAffordKeepLife);
+        Assert.Equal(priced, lose.PriceFrame!.ActiveSelf);
+        Assert.Equal(!priced, lose.AdIcon!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Keeping_the_life_for_coins_spends_them_once_and_never_after_giving_up()
+    {
+        using var w = new ScreensWorld(coins: 250);
+        w.Lives.AddLives(-1);
+        int lives = w.Lives.CurrentLives;
+        var lose = LoseScreenPopup.Build();
+        w.World.Step();
+        lose.Open();
+        lose.OnClickAdButton();
+        lose.OnClickAdButton();
+        Assert.Equal(150, w.Coins.CurrentCoins);
+        Assert.Equal(lives + 1, w.Lives.CurrentLives);
+        w.RunUntil(() => w.Continues == 1, "the screen hands over");
+
+        using var g = new ScreensWorld(coins: 250);
+        var gaveUp = LoseScreenPopup.Build();
+        g.World.Step();
+        gaveUp.Open();
+        gaveUp.OnClickContinueButton();
+        gaveUp.OnClickAdButton();   // too late: the coins stay
+        Assert.Equal(250, g.Coins.CurrentCoins);
+        Assert.False(gaveUp.LifeKept);
+    }
+
+    [Fact]
+    public void Keeping_the_life_with_a_video_returns_it_and_marks_the_event_won()
+    {
+        using var w = new ScreensWorld(coins: 20);
+        int eventWins = 0;
+        LoseScreenPopup.SetGameIsWon = () => eventWins++;
+        try
+        {
+            w.Lives.AddLives(-1);
+            int lives = w.Lives.CurrentLives;
+            var lose = LoseScreenPopup.Build();
+            w.World.Step();
+            lose.Open();
+            w.UntilVideoLoaded();
+            lose.OnClickAdButton();
+            w.WatchVideoToTheEnd();
+            Assert.True(lose.LifeKept);
+            Assert.Equal(lives + 1, w.Lives.CurrentLives);
+            Assert.Equal(20, w.Coins.CurrentCoins);
+            Assert.Equal(1, eventWins);
+        }
+        finally { LoseScreenPopup.SetGameIsWon = static () => { }; }
+    }
+
+    [Fact]
+    public void Leaving_through_the_exit_question_costs_a_life_except_in_two_players()
+    {
+        using var w = new ScreensWorld();
+        var exit = ExitGamePopup.Build();
+        var pause = PausePopup.Build(exit);
+        w.World.Step();
+        int lives = w.Lives.CurrentLives;
+        pause.Open();
+        pause.PressGoToMenuButton();
+        Assert.True(exit.IsOpen);
+        exit.ExitGame();
+        Assert.Equal(lives - 1, w.Lives.CurrentLives);
+        Assert.Equal(1, w.MenuCalls);
+
+        w.CurrentGameMode = GameMode.TwoPlayers;
+        pause.PressGoToMenuButton();
+        Assert.Equal(2, w.MenuCalls);
+        Assert.Equal(lives - 1, w.Lives.CurrentLives);
+    }
+
+    [Fact]
+    public void The_next_power_up_item_fills_and_unlocks_on_its_level()
+    {
+        using var w = new ScreensWorld();
+        WinScreenUnlockeableItem.CurrentLevel = () => 5;
+        try
+        {
+            var win = WinScreenPopup.Build();
+            w.World.Step();
+            win.Open(15);
+            var item = win.UnlockeableItem!;
+            Assert.Equal("Lupa", item.NextUnlockablePowerUp!.Name);   // hint at 3 is behind, magnifier at 6 ahead
+            Assert.Equal(1, item.LevelsToUnlockNextPowerUp);
+            WinScreenUnlockeableItem.CurrentLevel = () => 6;
+            item.TryShow();
+            w.World.StepSeconds(2f);
+            Assert.True(item.Unlocked);
+            Assert.Equal(1f, item.IconFillable!.FillAmount);
+            WinScreenUnlockeableItem.CurrentLevel = () => 40;
+            item.TryShow();
+            Assert.False(item.GameObject.ActiveSelf);
+        }
+        finally { WinScreenUnlockeableItem.CurrentLevel = static () => 1; }
+    }
+}
