@@ -30,10 +30,19 @@ public sealed class LevelIndicator : TopLayoutIndicator
         var mode = known ? modes!.CurrentGameMode : GameMode.NONE;
         var data = known ? modes!.GetCurrentGameModeData() : null;
         if (_gameModeText != null)
-            _gameModeText.Text = data != null && !string.IsNullOrEmpty(data.LocalizationKey) ? HudTexts.Get(data.LocalizationKey, ModeLooks.Of(mode).Title) : "";
+            _gameModeText.Text = data != null && !string.IsNullOrEmpty(data.LocalizationKey) ? HudTexts.Get(data.LocalizationKey, EnglishName(mode)) : "";
         for (int i = 0; i < _iconsPerGameMode.Length; i++)
             _iconsPerGameMode[i]?.SetActive(i == (int)mode);
     }
+
+    private static string EnglishName(GameMode mode) => mode switch
+    {
+        GameMode.Normal => "Classic",
+        GameMode.Revolver => "Wheel",
+        GameMode.Battle => "Battle",
+        GameMode.TwoPlayers => "Two players",
+        _ => "",
+    };
 
     /// <summary>Builds the header pill under <paramref name="parent"/>.</summary>
     public static LevelIndicator Build(Node parent, Vector2? size = null)
