@@ -15,7 +15,7 @@ namespace Glyphor.Game;
 /// The word's category above the word: a ribbon that pops open and types the category in letter by letter, and
 /// folds away when the word leaves.
 /// </summary>
-public sealed class CategoryFrame : Component
+public sealed class CategoryFrame : Component, ICategoryFrame
 {
     public TextAnimator? text;
     public Animator? animator;

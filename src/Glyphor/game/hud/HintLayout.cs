@@ -17,7 +17,7 @@ namespace Glyphor.Game;
 /// The hint panel of a word round: it opens with the word's hint, folds away into a small tab at the player's
 /// next touch, reopens from that tab at no cost, and is removed when the next word round begins.
 /// </summary>
-public sealed class HintLayout : Component
+public sealed class HintLayout : Component, IHintLayout
 {
     public Animator? animator;
     public string _startTriggerName = "Start";

@@ -6,7 +6,7 @@ namespace Glyphor.Game;
 /// The mode's display of the state of a game: mistakes made or tries left, words solved, the countdown bar and
 /// the end-of-game look. The round controller drives it; each mode has its own variant.
 /// </summary>
-public abstract class MistakesLayout : Component
+public abstract class MistakesLayout : Component, IMistakesLayout
 {
     /// <summary>The countdown bar; absent in layouts of untimed modes.</summary>
     public MistakesLayoutTimer? timer;
