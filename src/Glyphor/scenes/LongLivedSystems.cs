@@ -8,7 +8,7 @@ namespace Glyphor.Scenes;
 
 /// <summary>
 /// Creates the objects that live for the whole run once, kept across scene loads: the outside services, texts,
-/// sound, popups, level progress, modes and dictionaries, the power-up stocks (started in dependency order), the scene transitioner
+/// sound, popups, level progress, modes and dictionaries (started in dependency order), the power-up stocks, the scene transitioner
 /// with its curtain, and the player profile with the opponents. Every scene builder calls it, so a scene opened
 /// directly still has them; a second call finds them by name and creates nothing. Saved state comes from
 /// <see cref="PlayerPrefs"/>, which the game hands its store before any of this runs.
