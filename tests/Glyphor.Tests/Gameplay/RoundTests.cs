@@ -154,4 +154,31 @@ public class RoundTests
         Assert.Equal(lives - 2, w.Lives);
         Assert.Equal(1, w.Levels.CurrentLevelIndex);
     }
+
+    [Fact]
+    public void At_its_unlock_level_a_power_up_is_introduced_and_its_try_press_goes_to_the_round()
+    {
+        using var w = new LevelWorld();
+        int level = PowerUpsManager.Current!.GetPowerUpData(PowerUpType.Hint)!.Configuration.UnlockLevel;
+        w.StartLevel(level);
+        var intro = w.Round.PowerUpTutorial!;
+        w.World.Driver.RunUntil(() => intro.Popup!.isOpen, 120, "the introduction opens once the curtain is up");
+        Assert.Same(w.Round, PowerUpButton.Round);
+        Assert.True(w.Round.CanUsePowerUps);
+        int stock = PowerUpsManager.Current.GetAmount(PowerUpType.Hint);
+
+        w.World.Step(40);
+        w.World.Driver.Tap(intro.ContinueButton!.GameObject);
+        Assert.Equal(stock - 1, PowerUpsManager.Current.GetAmount(PowerUpType.Hint));
+        w.World.Step(40);
+        Assert.False(intro.Popup!.isOpen);
+
+        // A second visit of the level is not introduced again.
+        w.World.Transitioner.ToMenu();
+        w.World.RunUntilOpen("Menu");
+        Assert.Null(PowerUpButton.Round);
+        w.StartLevel(level);
+        w.World.Step(60);
+        Assert.False(w.Round.PowerUpTutorial!.Popup!.isOpen);
+    }
 }
