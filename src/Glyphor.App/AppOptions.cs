@@ -16,6 +16,7 @@ public sealed class AppOptions
     public string? Screenshot { get; private set; }
     public string? ExitReport { get; private set; }
     public bool Autoplay { get; private set; }
+    public float AutoplayAccuracy { get; private set; } = 0.7f;
     public LogLevel LogLevel { get; private set; } = LogLevel.Info;
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
@@ -36,6 +37,7 @@ public sealed class AppOptions
           --screenshot PATH        write a PNG of the last frame before quitting (window mode)
           --exit-report PATH       write a JSON summary of the run at exit
           --autoplay               let a bot play through the same input a person uses
+          --autoplay-accuracy P    how often the bot picks a letter it knows is in the word, 0 to 1 (default 0.7)
           --log-level L            debug, info, warning, error or none (default info)
           --window WxH             window size in pixels (default 540x960)
           --check-content          check the shipped word lists, keyboards, accepted words and texts, print
@@ -60,6 +62,9 @@ public sealed class AppOptions
             {
                 case "--headless": o.Headless = true; break;
                 case "--autoplay": o.Autoplay = true; break;
+                case "--autoplay-accuracy":
+                    if (!float.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var p) || !(p >= 0 && p <= 1)) return Fail(out error, "--autoplay-accuracy needs a number from 0 to 1");
+                    o.AutoplayAccuracy = p; o.Autoplay = true; break;
                 case "--help" or "-h" or "-?": o.Help = true; break;
                 case "--check-content": o.CheckContent = true; break;
                 case "--frames":

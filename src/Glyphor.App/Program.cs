@@ -95,6 +95,7 @@ public static class Program
             Language = language,
             RemoteConfig = options.RemoteConfig,
             Autoplay = options.Autoplay,
+            AutoplayAccuracy = options.AutoplayAccuracy,
         });
 
         double? msToFirstFrame = null;

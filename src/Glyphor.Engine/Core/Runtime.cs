@@ -62,6 +62,8 @@ public sealed class Runtime
     public RoutineScheduler Routines { get; }
     public MainThreadDispatcher Dispatcher { get; }
     public InputManager Input { get; }
+    /// <summary>Input played by code on top of the device's (a bot playing in a window uses it); empty unless used.</summary>
+    public SimulatedInput ScriptedInput { get; } = new();
     public UiSystem Ui { get; }
     public TweenManager Tweens { get; }
     public AudioSystem Audio { get; }
@@ -97,6 +99,7 @@ public sealed class Runtime
         _input.BeginFrame();
         Host.PollInput(_input);
         Viewport = Viewport.Fit(Host.WindowWidth, Host.WindowHeight, RectTransform.RootSize);
+        ScriptedInput.Apply(_input, Viewport);
         Input.Apply(_input, Viewport);
         if (_input.FocusChanged) NotifyFocus(_input.HasFocus);
         for (int i = 0; i < _systems.Count; i++) _systems[i].OnInput();

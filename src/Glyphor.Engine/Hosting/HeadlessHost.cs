@@ -15,10 +15,6 @@ public sealed class HeadlessHost : IHost
 {
     public const float FrameSeconds = 1f / 60f;
 
-    private readonly Queue<SimEvent> _events = new();
-    private readonly HashSet<KeyCode> _held = new();
-    private Vector2 _pointer;
-    private bool _pointerHeld;
 
     public HeadlessHost(int width = 540, int height = 960, IAudioDevice? audio = null)
     {
@@ -53,65 +49,33 @@ public sealed class HeadlessHost : IHost
 
     // ---- simulated input, positions in reference-canvas units ----
 
-    public void PointerDown(Vector2 position) { _events.Enqueue(new SimEvent(SimKind.Move, position)); _events.Enqueue(new SimEvent(SimKind.Down, position)); }
-    public void PointerMove(Vector2 position) => _events.Enqueue(new SimEvent(SimKind.Move, position));
-    public void PointerUp() => _events.Enqueue(new SimEvent(SimKind.Up, default));
-    public void Tap(Vector2 position) { PointerDown(position); PointerUp(); }
+    /// <summary>Where the host's input comes from.</summary>
+    public SimulatedInput Input { get; } = new();
+
+    public void PointerDown(Vector2 position) => Input.PointerDown(position);
+    public void PointerMove(Vector2 position) => Input.PointerMove(position);
+    public void PointerUp() => Input.PointerUp();
+    public void Tap(Vector2 position) => Input.Tap(position);
 
     /// <summary>Presses and releases a key in one frame, typing <paramref name="typed"/> along with it.</summary>
-    public void PressKey(KeyCode key, string? typed = null) => _events.Enqueue(new SimEvent(SimKind.Key, default, key, typed));
+    public void PressKey(KeyCode key, string? typed = null) => Input.PressKey(key, typed);
 
     /// <summary>Types characters as a keyboard layout would (no key codes).</summary>
-    public void TypeText(string text) => _events.Enqueue(new SimEvent(SimKind.Key, default, KeyCode.None, text));
+    public void TypeText(string text) => Input.TypeText(text);
 
-    public void SetFocus(bool focus) => _events.Enqueue(new SimEvent(focus ? SimKind.FocusOn : SimKind.FocusOff, default));
+    public void SetFocus(bool focus) => Input.SetFocus(focus);
 
-    public bool HasPendingInput => _events.Count > 0;
+    public bool HasPendingInput => Input.HasPendingInput;
 
     public void PollInput(InputFrame frame)
     {
-        foreach (var k in frame.KeysPressed) _held.Remove(k);
-        while (_events.Count > 0)
-        {
-            var e = _events.Peek();
-            bool endsBatch = false;
-            switch (e.Kind)
-            {
-                case SimKind.Move:
-                    _pointer = View.ReferenceToWindow(e.Position);
-                    break;
-                case SimKind.Down:
-                    if (frame.PointerReleased) { endsBatch = true; goto done; }
-                    _pointerHeld = true; frame.PointerPressed = true; endsBatch = true;
-                    break;
-                case SimKind.Up:
-                    if (frame.PointerPressed) { endsBatch = true; goto done; }
-                    _pointerHeld = false; frame.PointerReleased = true; endsBatch = true;
-                    break;
-                case SimKind.Key:
-                    if (e.Key != KeyCode.None) { frame.KeysPressed.Add(e.Key); frame.KeysReleased.Add(e.Key); }
-                    if (e.Typed != null)
-                        foreach (var rune in e.Typed.EnumerateRunes()) frame.TypedCharacters.Add(rune.Value);
-                    break;
-                case SimKind.FocusOn:
-                case SimKind.FocusOff:
-                    frame.FocusChanged = true; frame.HasFocus = e.Kind == SimKind.FocusOn; endsBatch = true;
-                    break;
-            }
-            _events.Dequeue();
-            if (endsBatch) break;
-        }
-        done:
-        frame.PointerWindowPosition = _pointer;
-        frame.PointerHeld = _pointerHeld;
+        frame.PointerWindowPosition = Vector2.Zero;
+        Input.Apply(frame, View);
         frame.KeysHeld.Clear();
-        foreach (var k in _held) frame.KeysHeld.Add(k);
     }
 
     public bool SaveScreenshot(string path) => false;
 
     public void Dispose() => AudioDevice.Dispose();
 
-    private enum SimKind { Move, Down, Up, Key, FocusOn, FocusOff }
-    private readonly record struct SimEvent(SimKind Kind, Vector2 Position, KeyCode Key = KeyCode.None, string? Typed = null);
 }

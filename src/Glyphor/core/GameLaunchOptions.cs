@@ -14,4 +14,6 @@ public sealed class GameLaunchOptions
     public DeviceLanguage? Language { get; init; }
     public string? RemoteConfig { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>How often the autoplay bot picks a letter it knows is in the word (0 to 1).</summary>
+    public float AutoplayAccuracy { get; init; } = 0.7f;
 }

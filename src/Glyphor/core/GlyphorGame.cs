@@ -35,6 +35,7 @@ public sealed class GlyphorGame
         scenes.Register(GameScene, GameSceneBuilder.Build);
         scenes.ActiveSceneChanged += game.OnSceneChanged;
         scenes.LoadScene(LoaderScene);
+        if (options.Autoplay) Glyphor.Autoplay.AutoplayBot.Create(options.Runtime, options.AutoplayAccuracy);
         return game;
     }
 

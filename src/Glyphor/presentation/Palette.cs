@@ -24,6 +24,8 @@ public static class Palette
     // Surfaces.
     public static readonly Color Card = Color.Hex("#FFFFFF");
     public static readonly Color CardSunken = Color.Hex("#EEF0FA");
+    /// <summary>The darker base under a white tile or key.</summary>
+    public static readonly Color TileEdge = Color.Hex("#C9C3E8");
     public static readonly Color Shadow = new(20, 10, 50, 90);
     public static readonly Color Scrim = new(12, 8, 32, 170);
     public static readonly Color Outline = Color.Hex("#2A1D52");

@@ -14,11 +14,9 @@ namespace Glyphor.Scenes;
 /// </summary>
 public static class LoaderSceneBuilder
 {
-    private const string Title = "GLYPHOR";
     private const float TileSize = 116f;
     private const float TileGap = 16f;
     private const float TitleY = 760f;
-    private static readonly int[] FoundTiles = [1, 5];
 
     public static void Build(Scene scene)
     {
@@ -34,18 +32,7 @@ public static class LoaderSceneBuilder
         root.Child("GlowB").Place(Anchor.BottomRight, new Vector2(760, 760), new Vector2(220, 120)).Round(Color.White.WithAlpha(0.05f));
         root.Child("GlowC").Place(Anchor.TopRight, new Vector2(300, 300), new Vector2(60, 1180)).Round(Palette.Coin.WithAlpha(0.06f));
 
-        var title = root.Child("Title").Row(TitleY, new Vector2(Title.Length * (TileSize + TileGap), TileSize + 40));
-        float x0 = -(Title.Length - 1) * (TileSize + TileGap) / 2f;
-        for (int i = 0; i < Title.Length; i++)
-        {
-            bool found = Array.IndexOf(FoundTiles, i) >= 0;
-            var tile = LetterTile.Build(title, $"Tile{i}", Title[i].ToString(), TileSize,
-                found ? Palette.Found : Palette.Card,
-                found ? Palette.Found.Darken(0.3f) : Color.Hex("#C9C3E8"),
-                found ? Palette.OnDark : Palette.Ink);
-            tile.Rect.AnchoredPosition = new Vector2(x0 + i * (TileSize + TileGap), 0);
-            screen.AddTile(tile.Rect);
-        }
+        foreach (var tile in TitleTiles.Build(root, TitleY, TileSize, TileGap)) screen.AddTile(tile);
 
         root.Child("Tagline").Row(TitleY + 150, new Vector2(960, 70)).Text("", TypeScale.Body, Palette.OnDarkSoft, FontId.Body).Localized("Tagline");
 

@@ -11,11 +11,9 @@ namespace Glyphor.Scenes;
 /// <summary>Builds the menu: the player's profile chip, the title in letter tiles, the next level's card and one big play button.</summary>
 public static class MenuSceneBuilder
 {
-    private const string Title = "GLYPHOR";
     private const float TileSize = 112f;
     private const float TileGap = 14f;
     private const float TitleY = 500f;
-    private static readonly int[] FoundTiles = [1, 5];
     private static readonly Vector2 LevelCardSize = new(780, 560);
     private const float LevelCardY = 1030f;
     private static readonly Vector2 PlaySize = new(640, 200);
@@ -40,18 +38,7 @@ public static class MenuSceneBuilder
 
         ProfileChip(root);
 
-        var title = root.Child("Title").Row(TitleY, new Vector2(Title.Length * (TileSize + TileGap), TileSize + 40));
-        float x0 = -(Title.Length - 1) * (TileSize + TileGap) / 2f;
-        for (int i = 0; i < Title.Length; i++)
-        {
-            bool found = Array.IndexOf(FoundTiles, i) >= 0;
-            var tile = LetterTile.Build(title, $"Tile{i}", Title[i].ToString(), TileSize,
-                found ? Palette.Found : Palette.Card,
-                found ? Palette.Found.Darken(0.3f) : Color.Hex("#C9C3E8"),
-                found ? Palette.OnDark : Palette.Ink);
-            tile.Rect.AnchoredPosition = new Vector2(x0 + i * (TileSize + TileGap), 0);
-            screen.AddTile(tile.Rect);
-        }
+        foreach (var tile in TitleTiles.Build(root, TitleY, TileSize, TileGap)) screen.AddTile(tile);
         root.Child("Tagline").Row(TitleY + 140, new Vector2(960, 70)).Text("", TypeScale.Body, Palette.OnDarkSoft, FontId.Body).Localized("Tagline");
 
         var card = root.Child("LevelCard").Row(LevelCardY, LevelCardSize).Card();

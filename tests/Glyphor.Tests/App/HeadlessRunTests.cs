@@ -34,6 +34,28 @@ public sealed class HeadlessRunTests
     }
 
     [Fact]
+    public void TheAutoplayBotPlaysLevelsThroughThePlayersInput()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "glyphor-run", Guid.NewGuid().ToString("N"));
+        var report = Path.Combine(dir, "report.json");
+        try
+        {
+            Assert.Equal(0, RunGame("--headless", "--autoplay-accuracy", "0.9", "--seconds", "90", "--data-dir", dir, "--exit-report", report, "--log-level", "none", "--seed", "4"));
+            using var doc = JsonDocument.Parse(File.ReadAllText(report));
+            var root = doc.RootElement;
+            Assert.True(root.GetProperty("levels_won").GetInt32() >= 2, "the bot wins levels");
+            Assert.True(root.GetProperty("coins").GetInt32() > 100, "won levels pay coins");
+            Assert.Equal(0, root.GetProperty("errors").GetInt32());
+            // The bot presses the play button like a player, and the tap is reported like one.
+            Assert.Contains("play_button", File.ReadAllText(Path.Combine(dir, "analytics.jsonl")));
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
     public void ABadCommandLineExitsWithCodeTwo() => Assert.Equal(2, RunGame("--frames", "none"));
 
     /// <summary>Runs the game in its own process, as a player would, so no state is shared with other tests.</summary>

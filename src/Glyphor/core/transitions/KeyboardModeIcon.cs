@@ -15,7 +15,7 @@ public sealed class KeyboardModeIcon : IconSprite
     private static readonly int[] RowKeys = [5, 4, 3];
     private static readonly Color Body = Color.Hex("#5B3CC4");
     private static readonly Color Key = Color.Hex("#FFFFFF");
-    private static readonly Color KeyEdge = Color.Hex("#C9C3E8");
+    private static readonly Color KeyEdge = Palette.TileEdge;
 
     /// <summary>Where the press is along the keys, 0..1; negative for none.</summary>
     public float Wave { get; set; } = -1f;

@@ -30,7 +30,7 @@ public sealed class RewardedVideoScreen : Component
     private static readonly Color Sun = Color.Hex("#FFD66E");
     private static readonly Color HillBack = Color.Hex("#3E8F8C");
     private static readonly Color HillFront = Color.Hex("#27676F");
-    private static readonly Color TileEdge = Color.Hex("#C9C3E8");
+    private static readonly Color TileEdge = Palette.TileEdge;
     private static readonly Color Glass = new(16, 10, 40, 120);
 
     private IRewardedVideoListener? _listener;

@@ -23,7 +23,7 @@ public sealed class ConsentPopup : Component
     private const float ButtonHeight = 150f;
     private const float PageSeconds = 0.2f;
 
-    private static readonly Color TileEdge = Color.Hex("#C9C3E8");
+    private static readonly Color TileEdge = Palette.TileEdge;
     private static int _openCount;
 
     private Action<ConsentChoice, bool, bool>? _onChosen;

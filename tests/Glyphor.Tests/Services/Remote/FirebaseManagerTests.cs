@@ -88,7 +88,9 @@ public class FirebaseManagerTests
             int fetches = service.Fetches;
             w.StepSeconds(pause - 0.1f);
             Assert.Equal(fetches, service.Fetches);
-            w.StepSeconds(0.2f);
+            // Stop on the frame the retry starts: its answer comes back on a worker thread and must not be
+            // handled before the next pause is measured from the settled fetch.
+            for (int frame = 0; frame < 12 && service.Fetches == fetches; frame++) w.Step();
             Assert.Equal(fetches + 1, service.Fetches);
         }
         SettleFetch(w);

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Corvanta;
+using Glyphor.Engine.Core;
+using Glyphor.Engine.Input;
+using Glyphor.Engine.UI;
+using Glyphor.Game;
+
+namespace Glyphor.Autoplay;
+
+/// <summary>
+/// A player made of code: it plays through the same input a person uses — taps on buttons, letters typed on the
+/// keyboard — so a long run goes through every screen. In a level it guesses letters by how often they occur in
+/// the language; with probability <see cref="Accuracy"/> it picks a letter it knows is in the word instead.
+/// On a popup it presses the button a person most likely would (continue, accept, play …).
+/// </summary>
+public sealed class AutoplayBot : Component
+{
+    public const string ObjectName = "AutoplayBot";
+
+    // Buttons are tried in this order of name; the first visible, interactable match is pressed.
+    private static readonly string[] PreferredButtons =
+        ["Continue", "Accept", "TryIt", "Try", "Ok", "OK", "Play", "Claim", "Close", "Rate", "Keep", "GiveUp", "Yes", "Primary"];
+
+    private readonly HashSet<char> _tried = new();
+    private readonly List<Button> _buttons = new();
+    private string _word = "";
+    private GameplayManager? _round;
+    private float _cooldown;
+    private float _idle;
+
+    /// <summary>Chance of choosing a letter of the word rather than the most frequent untried letter.</summary>
+    public float Accuracy { get; set; } = 0.7f;
+
+    /// <summary>Seconds between two actions, so the screens have time to animate (and a watcher can follow).</summary>
+    public float ThinkSeconds { get; set; } = 0.3f;
+
+    public static AutoplayBot Create(Runtime runtime, float accuracy)
+    {
+        var go = new GameObject(runtime, ObjectName);
+        runtime.Scenes.DontDestroyOnLoad(go);
+        var bot = go.AddComponent<AutoplayBot>();
+        bot.Accuracy = Math.Clamp(accuracy, 0f, 1f);
+        Log.Info($"[AutoplayBot] Playing by itself (accuracy {bot.Accuracy:0.00}).");
+        return bot;
+    }
+
+    protected override void Update()
+    {
+        _cooldown -= Time.UnscaledDeltaTime;
+        if (_cooldown > 0 || Runtime.ScriptedInput.HasPendingInput) return;
+        _cooldown = ThinkSeconds;
+        if (Act()) { _idle = 0; return; }
+        _idle += ThinkSeconds;
+        // Nothing to do for long: a screen the bot does not know; the back key moves most screens on.
+        if (_idle > 12f) { _idle = 0; Runtime.ScriptedInput.PressKey(KeyCode.Escape); }
+    }
+
+    private bool Act()
+    {
+        if (SceneTransitioner.Instance is { IsAlive: true } t && t.Transitioning) return true;
+        if (PopupManager.For(this)?.TopPopup is { } popup) return popup.IsVisible && !popup.closing && PressBestButton(popup.GameObject);
+        var scene = Runtime.Scenes.ActiveScene.Name;
+        if (scene == SceneTransitioner.MenuScene) return TapNamed("PlayButton");
+        if (scene == SceneTransitioner.GameScene && GameplayManager.Current is { } round) return PlayRound(round);
+        return false;
+    }
+
+    private bool PlayRound(GameplayManager round)
+    {
+        if (round.GameIsOver)
+        {
+            // The end screen of the level (a result card or a popup) has a button to go on.
+            var scene = Runtime.Scenes.ActiveScene.RootObjects;
+            for (int i = 0; i < scene.Count; i++)
+                if (PressBestButton(scene[i])) return true;
+            return false;
+        }
+        if (!round.InputEnabled) return false;
+        var word = round.CurrentWordString.ToUpperInvariant();
+        // A lost word comes again in the next level: a new round starts the guessing afresh.
+        if (word != _word || round != _round) { _word = word; _round = round; _tried.Clear(); }
+        char letter = ChooseLetter(word);
+        if (letter == '\0') return false;
+        _tried.Add(letter);
+        Runtime.ScriptedInput.TypeText(letter.ToString());
+        return true;
+    }
+
+    private char ChooseLetter(string word)
+    {
+        if (Runtime.Random.Value < Accuracy)
+            foreach (char c in word)
+                if (char.IsLetter(c) && !_tried.Contains(c)) return c;
+        foreach (char c in LetterFrequency.For(KeyboardLanguage()))
+            if (!_tried.Contains(c)) return c;
+        foreach (char c in word)
+            if (char.IsLetter(c) && !_tried.Contains(c)) return c;
+        return '\0';
+    }
+
+    private static Engine.Platform.DeviceLanguage KeyboardLanguage() =>
+        Glyphor.Game.GameInput.Keyboard.KeyboardInput.CurrentLanguage;
+
+    private bool PressBestButton(GameObject root)
+    {
+        _buttons.Clear();
+        root.GetComponentsInChildren(_buttons);
+        Button? best = null;
+        int bestRank = int.MaxValue;
+        foreach (var b in _buttons)
+        {
+            if (!b.IsInteractable() || !b.GameObject.ActiveInHierarchy) continue;
+            int rank = Rank(b.GameObject.Name);
+            if (rank < bestRank) { best = b; bestRank = rank; }
+        }
+        if (best == null) return false;
+        Tap(best.Transform);
+        return true;
+    }
+
+    private static int Rank(string name)
+    {
+        for (int i = 0; i < PreferredButtons.Length; i++)
+            if (name.Contains(PreferredButtons[i], StringComparison.OrdinalIgnoreCase)) return i;
+        return PreferredButtons.Length;
+    }
+
+    private bool TapNamed(string name)
+    {
+        var roots = Runtime.Scenes.ActiveScene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].Find(name) is { } target && target.ActiveInHierarchy)
+            {
+                Tap(target.Transform);
+                return true;
+            }
+        return false;
+    }
+
+    private void Tap(RectTransform target) => Runtime.ScriptedInput.Tap(target.WorldCenter);
+}
