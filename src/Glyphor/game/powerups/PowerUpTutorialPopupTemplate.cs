@@ -15,7 +15,7 @@ namespace Glyphor.Game;
 /// </summary>
 public static class PowerUpTutorialPopupTemplate
 {
-    public static readonly Vector2 CardSize = new(880, 680);
+    public static readonly Vector2 CardSize = new(880, 720);
 
     public static PowerUpTutorialPopup Build(IReadOnlyList<PowerUpButton> buttons, PowerUpsSettings? settings = null)
     {
