@@ -58,7 +58,17 @@ public sealed class AutoplayBot : Component
     private bool Act()
     {
         if (SceneTransitioner.Instance is { IsAlive: true } t && t.Transitioning) return true;
-        if (PopupManager.For(this)?.TopPopup is { } popup) return popup.IsVisible && !popup.closing && PressBestButton(popup.GameObject);
+        if (PopupManager.For(this)?.TopPopup is { } popup)
+        {
+            // A video is watched to its end and then closed: its offer only opens a store page, and the screen
+            // under it waits for the video to go.
+            if (popup.GetComponent<RewardedVideoScreen>() is { } video)
+            {
+                if (video.IsComplete && video.CloseButton.IsInteractable()) Tap(video.CloseButton.Transform);
+                return true;
+            }
+            return popup.IsVisible && !popup.closing && PressBestButton(popup.GameObject);
+        }
         var scene = Runtime.Scenes.ActiveScene.Name;
         if (scene == SceneTransitioner.MenuScene) return TapNamed("PlayButton");
         if (scene == SceneTransitioner.GameScene && GameplayManager.Current is { } round) return PlayRound(round);

@@ -31,8 +31,8 @@ public static class GameScreenParts
     /// <summary>The in-game store popup (coins and lives pages), built on the screen's root.</summary>
     public static Func<GameObject, Economy.IStorePopup?>? StorePopup { get; set; }
 
-    /// <summary>The power-up buttons, built into the power-ups area.</summary>
-    public static Action<GameObject>? PowerUps { get; set; }
+    /// <summary>The power-up buttons, built into the power-ups area; the buttons it answers get the introduction popup.</summary>
+    public static Func<GameObject, IReadOnlyList<PowerUpButton>?>? PowerUps { get; set; }
 
     /// <summary>The running game event, if any.</summary>
     public static Func<IGameEventProgress?> GameEvents { get; set; } = static () => null;

@@ -18,7 +18,7 @@ namespace Glyphor.Game;
 /// buttons call <see cref="CanUsePowerUp"/> and <see cref="UsePowerUp"/>; end screens call <see cref="Continue"/>;
 /// the exit popup calls <see cref="GoToMenu"/>.</para>
 /// </summary>
-public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IRoundStatus
+public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IRoundStatus, IPowerUpRound
 {
     private float _timeLeftToEnableTimeRunningOutGlow = 10f;
     private float _endGameAnimationDurationOnWin = 5f;
@@ -36,6 +36,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
     private bool _levelSetUp;
     private bool _leaving;
     private Coroutine? _timerRoutine;
+    private ExitPanel? _silencedExitPanel;
     private readonly WaitForSeconds _oneSecond = new(1f);
 
     /// <summary>Raised when the level has been set up.</summary>
@@ -63,6 +64,8 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
     public Action? NeedMoreCoinsPopup { get; set; }
     /// <summary>Starts the first-time tutorials of a mode; unset, power-ups are allowed as soon as a word is shown.</summary>
     public Action<GameMode>? StartTutorialIfNeeded { get; set; }
+    /// <summary>The introduction of a power-up that unlocks at this level; the tutorials open it once theirs is over, or the round does when no tutorials are set.</summary>
+    public PowerUpTutorialPopup? PowerUpTutorial { get; set; }
     /// <summary>Modes that have no power-ups (the tutorials never allow them there).</summary>
     public GameMode[] ModesWithoutPowerUps { get; set; } = [GameMode.TwoPlayers];
     /// <summary>Entry i for mode i.</summary>
@@ -113,6 +116,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
 
     public bool InputEnabled => (CurrentInput?.Enabled ?? false) && !(InputBlocker?.ActiveSelf ?? false);
     public string CurrentWordString => GameplayWord?.FormattedWordString ?? "";
+    public string CurrentWord => CurrentWordString;
     public string CurrentAlphabet => _currentAlphabetString ??= KeyboardInput?.GetCurrentAlphabet() ?? "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
 
     bool IGameRound.WordSolved => GameplayWord?.Correct ?? false;
@@ -125,11 +129,19 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
     {
         base.Awake();
         GameInput.GameInput.Round = this;
+        PowerUpButton.Round = this;
     }
 
     protected override void Start()
     {
         if (PauseButton != null) PauseButton.OnClick.AddListener(Pause);
+        // In a level the back key pauses; the application's quit question would queue up behind the pause popup
+        // and hold back the exit question, so it stays quiet while the level lives.
+        if (PopupManager.For(this)?.ExitPanel is { Enabled: true } exitPanel)
+        {
+            exitPanel.Enabled = false;
+            _silencedExitPanel = exitPanel;
+        }
         StartCoroutine(SceneStart());
     }
 
@@ -141,7 +153,10 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
     protected override void OnDestroy()
     {
         if (GameInput.GameInput.Round == this) GameInput.GameInput.Round = null;
+        if (PowerUpButton.Round == this) PowerUpButton.Round = null;
         PauseButton?.OnClick.RemoveListener(Pause);
+        if (_silencedExitPanel is { IsAlive: true }) _silencedExitPanel.Enabled = true;
+        _silencedExitPanel = null;
     }
 
     protected override void OnApplicationQuit()
@@ -230,12 +245,16 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
         input?.Initialize();
         input?.AppearAnimation(false);
         input?.SetEnabled(true);
-        if (StartTutorialIfNeeded != null) StartTutorialIfNeeded(_gameMode);
-        else if (Array.IndexOf(ModesWithoutPowerUps, _gameMode) < 0) _canUsePowerups = true;
+        bool ownTutorials = StartTutorialIfNeeded != null;
+        bool powerUpsHere = Array.IndexOf(ModesWithoutPowerUps, _gameMode) < 0;
+        if (ownTutorials) StartTutorialIfNeeded!(_gameMode);
+        else if (powerUpsHere) _canUsePowerups = true;
         var transitioner = SceneTransitioner.Instance;
         bool liveTransitioner = transitioner is { IsAlive: true } && transitioner.Runtime == Runtime;
         if (liveTransitioner) transitioner!.SetReadyToBeClosed();
         while (liveTransitioner && transitioner!.IsAlive && transitioner.Transitioning) yield return null;
+        // Without the gameplay tutorials nobody else introduces a new power-up; it waits for the curtain so it is seen.
+        if (!ownTutorials && powerUpsHere && PowerUpTutorial is { IsAlive: true } intro) intro.OpenIfNeeded();
 
         if (_gameMode == GameMode.TwoPlayers)
         {

@@ -8,7 +8,7 @@ namespace Glyphor.Scenes;
 
 /// <summary>
 /// Creates the objects that live for the whole run once, kept across scene loads: the outside services, texts,
-/// sound, popups, level progress, modes and dictionaries (started in dependency order), the scene transitioner
+/// sound, popups, level progress, modes and dictionaries (started in dependency order), the power-up stocks, the scene transitioner
 /// with its curtain, and the player profile with the opponents. Every scene builder calls it, so a scene opened
 /// directly still has them; a second call finds them by name and creates nothing. Saved state comes from
 /// <see cref="PlayerPrefs"/>, which the game hands its store before any of this runs.
@@ -47,6 +47,7 @@ public static class LongLivedSystems
             .Add(levels, DependencyTimeout)
             .Add(modes, DependencyTimeout, levels)
             .Add(dictionaries, DependencyTimeout, levels, modes);
+        root.Child("PowerUpsManager").Add<PowerUpsManager>();
         root.Child("FakeMultiplayerManager").Add<FakeMultiplayerManager>();
 
         var transitionerNode = root.Child("SceneTransitioner").Stretch();
@@ -68,5 +69,7 @@ public static class LongLivedSystems
         RateNativo.Create(runtime);
         Glyphor.Scenes.Game.GameEconomy.EnsureCreated(runtime);
         AdsManagerTemplate.Build(runtime);
+        Glyphor.Game.EndScreensParts.Install();
+        Glyphor.Game.GameScreenParts.PowerUps = static go => Glyphor.Game.PowerUpButtonTemplate.BuildRow(new Node(go));
     }
 }

@@ -41,6 +41,10 @@ public sealed class EndScreenTests
         win.Open(15);
         w.UntilVideoLoaded();
         win.OnClickAdButton();
+        w.RunUntil(() => w.World.Runtime.FindObjectOfType<Corvanta.RewardedVideoScreen>() is { IsComplete: true }, "the video pays");
+        // The reward came while the video is still up: the level must not go on under it.
+        w.World.StepSeconds(3f);
+        Assert.False(win.HandedOver);
         w.WatchVideoToTheEnd();
         w.RunUntil(() => win.HandedOver, "the screen hands over");
         w.World.StepSeconds(2f);

@@ -1,6 +1,5 @@
 using Glyphor.Economy;
 using Glyphor.Game;
-using Glyphor.Scenes.Game;
 using Glyphor.Tests.Transitions;
 
 namespace Glyphor.Tests.Gameplay;
@@ -68,17 +67,30 @@ internal sealed class LevelWorld : IDisposable
         }
     }
 
-    public ResultCard WaitForResultCard()
+    /// <summary>Waits for the win or lose screen of the finished level.</summary>
+    public EndScreenPopup WaitForEndScreen()
     {
-        World.Driver.RunUntil(() => World.Runtime.FindObjectOfType<ResultCard>() is { IsOpen: true }, 900, "the result card opens");
-        return World.Find<ResultCard>();
+        EndScreenPopup? open = null;
+        World.Driver.RunUntil(() => (open = OpenEndScreen()) != null, 900, "an end screen opens");
+        return open!;
     }
 
-    public void Continue(ResultCard card)
+    public WinScreenPopup WaitForWinScreen() => Assert.IsType<WinScreenPopup>(WaitForEndScreen());
+    public LoseScreenPopup WaitForLoseScreen() => Assert.IsType<LoseScreenPopup>(WaitForEndScreen());
+
+    /// <summary>Finishes the level the way a player does: Continue on the win screen, give up on the lose screen, then waits for the hand-over.</summary>
+    public void FinishThroughEndScreen(EndScreenPopup screen)
     {
-        World.Step(30);
-        World.Driver.Tap(card.ContinueButton.GameObject);
-        World.Step();
+        World.Step(30); // the card has scaled in
+        World.Driver.Tap(screen.ContinueButton!.GameObject);
+        World.Driver.RunUntil(() => !screen.IsAlive || screen.HandedOver, 600, "the end screen hands over to the round");
+    }
+
+    private EndScreenPopup? OpenEndScreen()
+    {
+        foreach (var o in World.Runtime.AllObjects())
+            if (o.ActiveInHierarchy && o.GetComponent<EndScreenPopup>() is { IsOpen: true } s) return s;
+        return null;
     }
 
     public void Dispose() => World.Dispose();

@@ -17,12 +17,12 @@ public class RoundTests
         var config = w.Mode(GameMode.Normal).Configuration;
 
         w.PlayToWin();
-        var card = w.WaitForResultCard();
+        var screen = w.WaitForWinScreen();
         Assert.Equal(2, w.Levels.CurrentLevelIndex);
         Assert.Equal(pencils + config.PencilsReward, w.PendingPencils);
         Assert.Equal(coins, w.Coins); // paid on Continue
-        w.Continue(card);
-        w.World.Driver.Tap(card.ContinueButton.GameObject); // a second tap pays nothing more
+        w.FinishThroughEndScreen(screen);
+        if (screen.IsAlive) w.World.Driver.Tap(screen.ContinueButton!.GameObject); // a second tap pays nothing more
         Assert.Equal(coins + config.CoinsReward, w.Coins);
         Assert.Equal(lives, w.Lives);
         w.WaitForInput();
@@ -50,12 +50,12 @@ public class RoundTests
         w.Type(second);
         Assert.True(w.Round.GameIsLost);
         Assert.Equal(2, w.Round.Mistakes);
-        var card = w.WaitForResultCard();
+        var screen = w.WaitForLoseScreen();
         Assert.Equal(lives - 1, w.Lives);
         Assert.Equal(pencils, w.PendingPencils);
         Assert.Equal(advanceOnLose ? 2 : 1, w.Levels.CurrentLevelIndex);
 
-        w.Continue(card);
+        w.FinishThroughEndScreen(screen);
         w.WaitForInput();
         if (advanceOnLose) Assert.NotEqual(word, w.Round.CurrentWordString);
         else Assert.Equal(word, w.Round.CurrentWordString);
@@ -71,7 +71,7 @@ public class RoundTests
         while (GameModesManager.Instance.ChooseGameMode(level) != GameMode.Normal) level += n;
         w.StartLevel(level);
         w.PlayToWin();
-        w.Continue(w.WaitForResultCard());
+        w.FinishThroughEndScreen(w.WaitForWinScreen());
         w.World.RunUntilOpen("Menu");
         Assert.Equal(level + 1, w.Levels.CurrentLevelIndex);
     }
@@ -102,7 +102,7 @@ public class RoundTests
         Assert.Equal(20, round.SecondsPassedInTimedGame);
         w.World.Driver.RunUntil(() => round.GameIsLost, 60 * 15, "time runs out");
         Assert.Equal(30, round.SecondsPassedInTimedGame);
-        w.WaitForResultCard();
+        w.WaitForLoseScreen();
         Assert.Equal(lives - 1, w.Lives);
     }
 
@@ -149,8 +149,36 @@ public class RoundTests
         Assert.Equal(lives - 1, w.Lives);
 
         w.World.Driver.Tap(w.World.FindObject("BackButton"));
+        w.World.ConfirmLeavingThroughPause();
         w.World.RunUntilOpen("Menu");
         Assert.Equal(lives - 2, w.Lives);
         Assert.Equal(1, w.Levels.CurrentLevelIndex);
+    }
+
+    [Fact]
+    public void At_its_unlock_level_a_power_up_is_introduced_and_its_try_press_goes_to_the_round()
+    {
+        using var w = new LevelWorld();
+        int level = PowerUpsManager.Current!.GetPowerUpData(PowerUpType.Hint)!.Configuration.UnlockLevel;
+        w.StartLevel(level);
+        var intro = w.Round.PowerUpTutorial!;
+        w.World.Driver.RunUntil(() => intro.Popup!.isOpen, 120, "the introduction opens once the curtain is up");
+        Assert.Same(w.Round, PowerUpButton.Round);
+        Assert.True(w.Round.CanUsePowerUps);
+        int stock = PowerUpsManager.Current.GetAmount(PowerUpType.Hint);
+
+        w.World.Step(40);
+        w.World.Driver.Tap(intro.ContinueButton!.GameObject);
+        Assert.Equal(stock - 1, PowerUpsManager.Current.GetAmount(PowerUpType.Hint));
+        w.World.Step(40);
+        Assert.False(intro.Popup!.isOpen);
+
+        // A second visit of the level is not introduced again.
+        w.World.Transitioner.ToMenu();
+        w.World.RunUntilOpen("Menu");
+        Assert.Null(PowerUpButton.Round);
+        w.StartLevel(level);
+        w.World.Step(60);
+        Assert.False(w.Round.PowerUpTutorial!.Popup!.isOpen);
     }
 }

@@ -66,6 +66,19 @@ public sealed class GameWorld : IDisposable
         throw new InvalidOperationException($"No active object named {name}");
     }
 
+    /// <summary>From the open pause popup of a level: its menu button, then the exit question's confirm (which takes the life).</summary>
+    public void ConfirmLeavingThroughPause()
+    {
+        var pause = Runtime.FindObjectOfType<Glyphor.Game.PausePopup>() ?? throw new InvalidOperationException("No pause popup");
+        Driver.RunUntil(() => pause.IsOpen, 60, "the pause popup opens");
+        Step(30);
+        Driver.Tap(pause.GoToMenuButton!.GameObject);
+        var exit = pause.ExitGamePopup!;
+        Driver.RunUntil(() => exit.IsOpen, 60, "the exit question opens");
+        Step(30);
+        Driver.Tap(exit.YesButton!.GameObject);
+    }
+
     public void Dispose()
     {
         Log.RemoveSink(_sink);

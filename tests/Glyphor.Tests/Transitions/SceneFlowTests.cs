@@ -29,6 +29,7 @@ public class SceneFlowTests
 
         if (backWithEscape) world.Driver.PressKey(KeyCode.Escape);
         else world.Driver.Tap(world.FindObject("BackButton"));
+        world.ConfirmLeavingThroughPause();
         Assert.True(world.Transitioner.Transitioning);
         world.RunUntilOpen("Menu");
         Assert.Equal(lives - 1, Glyphor.Economy.LivesManager.Current!.CurrentLives);
@@ -46,6 +47,9 @@ public class SceneFlowTests
         world.RunUntilOpen("Game");
         world.Driver.RunUntil(() => world.Find<Glyphor.Game.GameplayManager>().InputEnabled, 600, "the first word takes input");
         int lives = Glyphor.Economy.LivesManager.Current!.CurrentLives;
+        world.Driver.PressKey(KeyCode.Escape);
+        world.ConfirmLeavingThroughPause();
+        world.Driver.Tap(world.Find<Glyphor.Game.ExitGamePopup>().YesButton!.GameObject); // lands on the curtain
         world.Driver.PressKey(KeyCode.Escape);
         world.Driver.PressKey(KeyCode.Escape);
         world.RunUntilOpen("Menu");

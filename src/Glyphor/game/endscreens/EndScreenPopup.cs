@@ -101,6 +101,9 @@ public abstract class EndScreenPopup : Component
 
     private IEnumerator ContinueRoutine()
     {
+        // A reward arrives while its video is still on screen: the level goes on once the player has closed it,
+        // otherwise the next level would start under the video.
+        while (AdsManager.Instance is { IsAlive: true, IsShowingRewarded: true } ads && ads.Runtime == Runtime) yield return null;
         if (_continueDelay > 0f) yield return new WaitForSeconds(_continueDelay);
         HandedOver = true;
         OnHandedOver();

@@ -17,6 +17,7 @@ public sealed class ExitGamePopup : Component
     private IEndScreenRound? _round;
     private Action? _exit;
     private Action? _close;
+    private bool _leaving;
 
     public Popup? Popup { get => _popup; set => _popup = value; }
     public Button? YesButton => _yesButton;
@@ -46,8 +47,14 @@ public sealed class ExitGamePopup : Component
     public void Open() => _popup?.Open();
     public void Close() => _popup?.Close();
 
+    /// <summary>The player confirmed leaving; later presses (a double tap while the curtain closes) change nothing.</summary>
+    public bool Leaving => _leaving;
+
     public void ExitGame()
     {
+        if (_leaving) return;
+        _leaving = true;
+        if (_yesButton != null) _yesButton.Interactable = false;
         if (ScreenKit.Lives is { } lives) lives.RemoveLives(1);
         else Log.Warning("[WARNING] [ExitGamePopup] no lives manager; leaving without taking a life");
         var round = Round;

@@ -133,6 +133,7 @@ public sealed class LoseScreenPopup : EndScreenPopup
         WinScreenPopup.PlaceChipOver(videoLabel, keep.Transform);
         screen._adIcon = video.Object;
         screen._loading = RewardedAdIcon.Attach(keep);
+        WinScreenPopup.PlaceLoadingBeside(screen._loading, videoLabel);
 
         screen.Popup = card.Popup;
         screen.ContinueButton = giveUp;

@@ -83,7 +83,8 @@ public sealed class StorePopup : Component, IStorePopup
         var root = parent == null ? Node.Canvas("StorePopup") : new Node(parent).Child("StorePopup").Stretch();
         if (parent != null) root.Add<Canvas>().OverrideSorting = true;
         root.Group(0f);
-        root.Child("Backdrop").Stretch().Gradient(Palette.MenuTop.WithAlpha(0.96f), Palette.MenuBottom.WithAlpha(0.96f)).Get<Image>().RaycastTarget = true;
+        // Opaque: the store is a screen of its own, the level must not show through it.
+        root.Child("Backdrop").Stretch().Gradient(Palette.MenuTop, Palette.MenuBottom).Get<Image>().RaycastTarget = true;
         var content = root.Child("Content").Stretch(0, 200, 0, 0).Group(0f);
         var counter = CoinsCounterView.Build(root, "CoinsCounter");
         counter.Transform.Place(Anchor.TopLeft, CoinsCounterView.DefaultSize, new Vector2(40, 70));

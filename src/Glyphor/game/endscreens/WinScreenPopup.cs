@@ -201,12 +201,15 @@ public sealed class WinScreenPopup : EndScreenPopup
         screen._continueCoinsText = EndScreenLooks.AmountChip(window, "ContinueCoins", CoinIcon.Instance, "+0", new Vector2(200, 72), Palette.Primary.Lighten(0.6f), Palette.PrimaryEdge);
         PlaceChipOver(screen._adCoinsText, ad.Transform);
         PlaceChipOver(screen._continueCoinsText, go.Transform);
-        RewardedAdIcon.Attach(ad);
+        PlaceLoadingBeside(RewardedAdIcon.Attach(ad), screen._adCoinsText);
 
-        var counter = CoinsCounterView.Build(root, "CoinsCounter");
-        counter.Transform.Place(Anchor.TopRight, CoinsCounterView.DefaultSize, new Vector2(-40, 70));
+        // Exactly over the level's own counter, so the two never show side by side.
+        var counter = CoinsCounterView.Build(root, "CoinsCounter", CounterShortcut.None, LevelCoinsCounterSize);
+        counter.Transform.Place(Anchor.TopRight, LevelCoinsCounterSize, LevelCoinsCounterOffset);
         screen.CoinsParticles = CoinsParticlesLayout.Build(root, counter.Icon);
+        // Behind the card (just in front of the sun): it rains around the card, never over its texts.
         screen._confettiParticles = EndScreenLooks.Confetti(root);
+        screen._confettiParticles.GameObject.SiblingIndex = sunHolder.Object.SiblingIndex + 1;
 
         screen.Popup = card.Popup;
         screen.ContinueButton = go;
@@ -214,6 +217,24 @@ public sealed class WinScreenPopup : EndScreenPopup
         screen.OnOpenSound = GameSounds.LevelWon;
         screen.Music = null;
         return screen;
+    }
+
+    /// <summary>Where the level screen keeps its coin counter (top bar, right).</summary>
+    internal static readonly Vector2 LevelCoinsCounterSize = new(300, 100);
+    internal static readonly Vector2 LevelCoinsCounterOffset = new(-36, 62);
+
+    /// <summary>
+    /// Moves a video button's loading sign from the button's corner (where it would touch the neighbouring button)
+    /// to the row of the amount chip above the button, just right of the chip.
+    /// </summary>
+    internal static void PlaceLoadingBeside(RewardedAdIcon loading, Label chipAmount)
+    {
+        var sign = loading.LoadingIcon?.Transform;
+        if (sign == null) return;
+        var chip = chipAmount.Transform.Parent!;
+        float size = sign.SizeDelta.X;
+        float x = chip.SizeDelta.X * 0.5f + 16f + size * 0.5f;
+        sign.Place(Anchor.Top, sign.SizeDelta, new Vector2(x, -58f), new Vector2(0.5f, 0.5f));
     }
 
     /// <summary>Sits an amount chip on the window just above a bottom-row button (buttons hang from the window's bottom edge).</summary>

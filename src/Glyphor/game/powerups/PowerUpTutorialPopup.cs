@@ -34,6 +34,9 @@ public sealed class PowerUpTutorialPopup : Component
     private readonly Action _close;
     private Tween? _pointerTween;
 
+    /// <summary>Room kept above the lifted card for its title ribbon.</summary>
+    private const float TopMargin = 84f;
+
     public PowerUpTutorialPopup() { _close = Close; }
 
     public string ShownTutorialKeyPrefix { get => pp_shownTutorialKeyPrefix; set => pp_shownTutorialKeyPrefix = value ?? DefaultShownTutorialKeyPrefix; }
@@ -135,9 +138,9 @@ public sealed class PowerUpTutorialPopup : Component
         float wantedBottom = buttonTop - pointerHeight - 24f;
         float half = Window.Size.Y * 0.5f;
         float centre = Window.WorldCenter.Y - Window.AnchoredPosition.Y;
-        // Only upwards, and never off the top of the screen.
+        // Only upwards, and never off the top of the screen (the title ribbon stands above the card's edge).
         float lift = MathF.Min(0f, wantedBottom - half - centre);
-        lift = MathF.Max(lift, 40f + half - centre);
+        lift = MathF.Max(lift, TopMargin + half - centre);
         Window.AnchoredPosition = new Vector2(Window.AnchoredPosition.X, MathF.Min(0f, lift));
     }
 

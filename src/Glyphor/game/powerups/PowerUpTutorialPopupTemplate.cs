@@ -15,7 +15,7 @@ namespace Glyphor.Game;
 /// </summary>
 public static class PowerUpTutorialPopupTemplate
 {
-    public static readonly Vector2 CardSize = new(880, 840);
+    public static readonly Vector2 CardSize = new(880, 720);
 
     public static PowerUpTutorialPopup Build(IReadOnlyList<PowerUpButton> buttons, PowerUpsSettings? settings = null)
     {
@@ -25,16 +25,16 @@ public static class PowerUpTutorialPopupTemplate
         card.Popup.ScreenName = "powerup_tutorial";
 
         var body = card.Body;
-        var halo = body.Child("Halo").Place(Anchor.Top, new Vector2(300, 300), new Vector2(0, 150), new Vector2(0.5f, 0.5f)).Round(Palette.Coin.WithAlpha(0.28f));
-        halo.Child("Disc").Stretch(34, 34, 34, 34).Round(Color.Hex("#FFF4CF"))
+        var halo = body.Child("Halo").Place(Anchor.Top, new Vector2(210, 210), new Vector2(0, 100), new Vector2(0.5f, 0.5f)).Round(Palette.Coin.WithAlpha(0.28f));
+        halo.Child("Disc").Stretch(24, 24, 24, 24).Round(Color.Hex("#FFF4CF"))
             .Get<Image>().OutlineColor = Palette.Coin.WithAlpha(0.9f);
-        var iconNode = halo.Child("Icon").Stretch(62, 56, 62, 68).Icon(PowerUpIcons.For(PowerUpType.Hint)!);
-        var title = body.Child("Name").Place(Anchor.Top, new Vector2(CardSize.X - 140, 90), new Vector2(0, 350), new Vector2(0.5f, 0.5f))
+        var iconNode = halo.Child("Icon").Stretch(44, 38, 44, 50).Icon(PowerUpIcons.For(PowerUpType.Hint)!);
+        var title = body.Child("Name").Place(Anchor.Top, new Vector2(CardSize.X - 140, 80), new Vector2(0, 245), new Vector2(0.5f, 0.5f))
             .Text("", TypeScale.Title, Palette.Ink, FontId.Display).Get<Label>();
         title.AutoSize = true;
         title.MaxFontSize = TypeScale.Title;
         title.MinFontSize = TypeScale.Caption;
-        var text = body.Child("Text").Stretch(0, 410, 0, 0).Text("", TypeScale.Body, Palette.InkSoft, FontId.Body).Get<Label>();
+        var text = body.Child("Text").Stretch(0, 290, 0, 0).Text("", TypeScale.Body, Palette.InkSoft, FontId.Body).Get<Label>();
         text.WordWrap = true;
         text.LineSpacing = 1.1f;
         text.VerticalAlignment = TextVerticalAlign.Top;

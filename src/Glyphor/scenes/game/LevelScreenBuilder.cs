@@ -85,7 +85,8 @@ public static class LevelScreenBuilder
         manager.WordsLeftIndicator = wordsLeft;
         manager.HintLayout = Part(GameScreenParts.HintLayout, wordArea.Object);
 
-        GameScreenParts.PowerUps?.Invoke(powerUpsArea.Object);
+        var powerUpButtons = GameScreenParts.PowerUps?.Invoke(powerUpsArea.Object);
+        if (powerUpButtons is { Count: > 0 }) manager.PowerUpTutorial = PowerUpTutorialPopupTemplate.Build(powerUpButtons);
 
         // Inputs: the keyboard unless another input serves the mode.
         var keyboard = KeyboardInputPrefab.Create(inputArea.Child("Keyboard").Stretch().Object);
