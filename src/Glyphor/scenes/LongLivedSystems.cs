@@ -70,6 +70,7 @@ public static class LongLivedSystems
         Glyphor.Scenes.Game.GameEconomy.EnsureCreated(runtime);
         AdsManagerTemplate.Build(runtime);
         Glyphor.Game.EndScreensParts.Install();
+        Glyphor.Game.HudParts.Install();
         Glyphor.Game.GameScreenParts.PowerUps = static go => Glyphor.Game.PowerUpButtonTemplate.BuildRow(new Node(go));
     }
 }

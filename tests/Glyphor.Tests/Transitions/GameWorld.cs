@@ -28,6 +28,8 @@ public sealed class GameWorld : IDisposable
         Runtime = new Runtime(Host, Platform, seed);
         Driver = new HeadlessDriver(Runtime, Host);
         Store = new KeyValueStore(DataDir);
+        // The first-time tutorials of the modes wait for a tap; these worlds play as a player who has seen them.
+        for (int m = 0; m < (int)Glyphor.GameMode.COUNT; m++) Store.SetInt("TUTORIAL_COMPLETED_GAME_" + (Glyphor.GameMode)m, 1);
         Game = GlyphorGame.Start(new GameLaunchOptions { Runtime = Runtime, Store = Store });
         Driver.Step(); // builds the start-up scene; its controller first runs next frame
         if (consent != null) Loader.Consent = consent;

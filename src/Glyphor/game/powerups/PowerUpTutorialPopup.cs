@@ -13,7 +13,7 @@ namespace Glyphor.Game;
 /// It is planned once per level index (saved), when the popup first runs; the gameplay tutorials call
 /// <see cref="OpenIfNeeded"/> once their own tutorial is over. Build one with <see cref="PowerUpTutorialPopupTemplate.Build"/>.
 /// </summary>
-public sealed class PowerUpTutorialPopup : Component
+public sealed class PowerUpTutorialPopup : Component, IPowerUpTutorialPopup
 {
     public const string DefaultShownTutorialKeyPrefix = "SHOWN_TUTORIAL_";
 

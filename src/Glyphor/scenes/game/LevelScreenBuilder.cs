@@ -88,6 +88,12 @@ public static class LevelScreenBuilder
         var powerUpButtons = GameScreenParts.PowerUps?.Invoke(powerUpsArea.Object);
         if (powerUpButtons is { Count: > 0 }) manager.PowerUpTutorial = PowerUpTutorialPopupTemplate.Build(powerUpButtons);
 
+        // First-time tutorials of each mode; they also decide when power-ups may be used in a word round.
+        var tutorials = GameplayTutorials.Build(root);
+        tutorials._powerUpTutorialPopup = manager.PowerUpTutorial;
+        tutorials.OnPowerUpsAllowed += () => manager.SetCanUsePowerUps(true);
+        manager.StartTutorialIfNeeded = tutorials.StartTutorialIfNeeded;
+
         // Inputs: the keyboard unless another input serves the mode.
         var keyboard = KeyboardInputPrefab.Create(inputArea.Child("Keyboard").Stretch().Object);
         keyboard.GameObject.SetActive(false);
