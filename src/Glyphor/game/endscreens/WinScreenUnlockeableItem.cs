@@ -21,6 +21,8 @@ public sealed class WinScreenUnlockeableItem : Component
 
     private string _levelsToUnlockPowerUpKey = "WinScreenLevelsToUnlock";
     private string _levelsToUnlockPowerUpReplaceable = "#";
+    /// <summary>The text for exactly one level to go, which most languages word differently from the plural.</summary>
+    private const string OneLevelToUnlockKey = "WinScreenOneLevelToUnlock";
     private Image? _iconMask;
     private Image? _iconFillable;
     private Label? _unlockText;
@@ -89,8 +91,10 @@ public sealed class WinScreenUnlockeableItem : Component
         {
             _unlockText.Text = _levelsToUnlockNextPowerUp <= 0
                 ? Game.ScreenKit.Text(next.UnlockedLocalizationKey, next.Name + " unlocked!")
-                : Game.ScreenKit.Text(_levelsToUnlockPowerUpKey, "# levels to a new power-up")
-                    .Replace(_levelsToUnlockPowerUpReplaceable, _levelsToUnlockNextPowerUp.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                : _levelsToUnlockNextPowerUp == 1
+                    ? Game.ScreenKit.Text(OneLevelToUnlockKey, "1 more level to a new power-up")
+                    : Game.ScreenKit.Text(_levelsToUnlockPowerUpKey, "# levels to a new power-up")
+                        .Replace(_levelsToUnlockPowerUpReplaceable, _levelsToUnlockNextPowerUp.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
         GameObject.SetActive(true);
