@@ -1,3 +1,4 @@
+using Glyphor.Economy;
 using System.Collections;
 using System.Numerics;
 using Corvanta;
@@ -61,9 +62,18 @@ public sealed class MenuPlaceholderScreen : Component
             Breathing.LocalScale = new Vector2(1f + 0.025f * MathF.Sin(t * 3.2f));
     }
 
+    private NeedMoreLivesPopup? _needLives;
+
     private void OnPlay()
     {
         if (!IsTakingInput) return;
+        // No life left: offer the lives refill instead of a level that could not be lost.
+        if (LivesManager.Current is { CurrentLives: <= 0, InfiniteLives: false })
+        {
+            _needLives ??= NeedMoreLivesPopup.Build(1, GameObject);
+            _needLives.Open();
+            return;
+        }
         IsTakingInput = false;
         Content.Interactable = false;
         var transitioner = SceneTransitioner.Instance;
