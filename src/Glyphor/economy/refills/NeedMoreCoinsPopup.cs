@@ -16,16 +16,7 @@ public sealed class NeedMoreCoinsPopup : RewardedAdRefillPopup
         ScreenKit.Sound(GameSounds.RewardClaim);
     }
 
-    public static NeedMoreCoinsPopup Build(int rewardQuantity = 100, GameObject? parent = null)
-    {
-        var (card, button, plus) = RefillPopupLook.Build("NeedMoreCoinsPopup", ScreenKit.Text("NeedMoreCoinsTitle", "Need more coins?"), CoinIcon.Instance,
-            ScreenKit.Text("NeedMoreCoinsMessage", "Watch a short video and the coins are yours."),
-            ScreenKit.Text("WatchVideo", "Watch video"), Palette.Accent, true, parent);
-        var popup = card.GameObject.AddComponent<NeedMoreCoinsPopup>();
-        popup.Popup = card.Popup;
-        popup.CanvasObject = card.GameObject;
-        popup.SetButtons(button, plus);
-        popup.RewardQuantity = rewardQuantity;
-        return popup;
-    }
+    public static NeedMoreCoinsPopup Build(int rewardQuantity = 100, GameObject? parent = null) =>
+        BuildWithLook<NeedMoreCoinsPopup>("NeedMoreCoinsPopup", ScreenKit.Text("NeedMoreCoinsTitle", "Need more coins?"), CoinIcon.Instance,
+            ScreenKit.Text("NeedMoreCoinsMessage", "Watch a short video and the coins are yours."), Palette.Accent, rewardQuantity, parent);
 }

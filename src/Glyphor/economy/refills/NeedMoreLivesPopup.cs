@@ -16,16 +16,7 @@ public sealed class NeedMoreLivesPopup : RewardedAdRefillPopup
         ScreenKit.Sound(GameSounds.AddLife);
     }
 
-    public static NeedMoreLivesPopup Build(int rewardQuantity = 1, GameObject? parent = null)
-    {
-        var (card, button, plus) = RefillPopupLook.Build("NeedMoreLivesPopup", ScreenKit.Text("NeedMoreLivesTitle", "Out of lives"), HeartIcon.Instance,
-            ScreenKit.Text("NeedMoreLivesMessage", "Watch a short video to get a life now."),
-            ScreenKit.Text("WatchVideo", "Watch video"), Palette.Heart, true, parent);
-        var popup = card.GameObject.AddComponent<NeedMoreLivesPopup>();
-        popup.Popup = card.Popup;
-        popup.CanvasObject = card.GameObject;
-        popup.SetButtons(button, plus);
-        popup.RewardQuantity = rewardQuantity;
-        return popup;
-    }
+    public static NeedMoreLivesPopup Build(int rewardQuantity = 1, GameObject? parent = null) =>
+        BuildWithLook<NeedMoreLivesPopup>("NeedMoreLivesPopup", ScreenKit.Text("NeedMoreLivesTitle", "Out of lives"), HeartIcon.Instance,
+            ScreenKit.Text("NeedMoreLivesMessage", "Watch a short video to get a life now."), Palette.Heart, rewardQuantity, parent);
 }

@@ -1,3 +1,4 @@
+using Glyphor.Game;
 using System.Globalization;
 using Corvanta;
 using Glyphor.Engine.Core;
@@ -49,6 +50,19 @@ public abstract class RewardedAdRefillPopup : Component
         rewarded.OnClick.AddListener(_watch!);
         foreach (var b in _closeButtons) b.OnClick.AddListener(_close!);
         ShowReward();
+    }
+
+    /// <summary>Builds a refill popup in the shared look and wires the component of type <typeparamref name="T"/> to it.</summary>
+    protected static T BuildWithLook<T>(string name, string title, Sprite icon, string message, Color ribbon, int rewardQuantity, GameObject? parent)
+        where T : RewardedAdRefillPopup, new()
+    {
+        var (card, button, plus) = RefillPopupLook.Build(name, title, icon, message, ScreenKit.Text("WatchVideo", "Watch video"), ribbon, true, parent);
+        var popup = card.GameObject.AddComponent<T>();
+        popup.Popup = card.Popup;
+        popup.CanvasObject = card.GameObject;
+        popup.SetButtons(button, plus);
+        popup.RewardQuantity = rewardQuantity;
+        return popup;
     }
 
     public void Open() => _popup?.Open();
