@@ -19,7 +19,9 @@ public static class EndScreensParts
 
     private sealed class EndScreens(WinScreenPopup win, LoseScreenPopup lose) : IGameEndScreens
     {
-        public void OpenWinScreen(int coinsReward) => win.Open(coinsReward);
+        // The round booked the mode's pencils before opening the screen; the screen shows what was booked.
+        public void OpenWinScreen(int coinsReward) =>
+            win.Open(coinsReward, GameplayManager.Current?.GameModeData?.Configuration.PencilsReward ?? 0);
         public void OpenLoseScreen() => lose.Open();
     }
 
