@@ -32,7 +32,8 @@ internal sealed class LevelRun : IDisposable
     /// <param name="dataDir">Saved state of an earlier run to open; null for a fresh install (deleted afterwards).</param>
     /// <param name="seed">Writes into the store before the game starts.</param>
     /// <param name="remote">Remote configuration values as a JSON object; null for the shipped ones.</param>
-    /// <param name="modeTutorialsSeen">Plays as a player who has seen the first-time tutorial of every mode.</param>
+    /// <param name="modeTutorialsSeen">Plays as a player who has seen the first-time tutorial of every mode and the
+    /// introductions of the power-ups, so no popup waits for a tap when a level opens.</param>
     public LevelRun(string? dataDir = null, TestClock? clock = null, Action<KeyValueStore>? seed = null, string? remote = null,
         DeviceLanguage? language = null, bool modeTutorialsSeen = true)
     {
@@ -53,7 +54,10 @@ internal sealed class LevelRun : IDisposable
         Driver = new HeadlessDriver(Runtime, Host);
         Store = new KeyValueStore(DataDir);
         if (modeTutorialsSeen)
+        {
             for (int m = 0; m < (int)GameMode.COUNT; m++) Store.SetInt("TUTORIAL_COMPLETED_GAME_" + (GameMode)m, 1);
+            for (int level = 1; level <= 30; level++) Store.SetInt(PowerUpTutorialPopup.DefaultShownTutorialKeyPrefix + level, 1);
+        }
         seed?.Invoke(Store);
         Store.Save();
         string? remotePath = null;
@@ -144,8 +148,9 @@ internal sealed class LevelRun : IDisposable
     public void PlayToWin()
     {
         var round = Round;
-        while (!round.GameIsWon)
+        for (int words = 0; !round.GameIsWon; words++)
         {
+            Assert.True(words < 10, "the typed words win the level");
             RunUntil(() => round.InputEnabled && !round.CurrentWordRoundCompleted, "the next word takes input");
             SolveWord();
         }
@@ -184,9 +189,16 @@ internal sealed class LevelRun : IDisposable
     public EndScreenPopup WaitForEndScreen()
     {
         EndScreenPopup? open = null;
-        RunUntil(() => (open = Open<EndScreenPopup>()) is { IsOpen: true }, "an end screen opens");
+        RunUntil(() => (open = OpenEndScreen()) != null, "an end screen opens");
         Step(30); // the card has scaled in
         return open!;
+    }
+
+    private EndScreenPopup? OpenEndScreen()
+    {
+        foreach (var o in Runtime.AllObjects())
+            if (o.ActiveInHierarchy && o.GetComponent<EndScreenPopup>() is { IsOpen: true } s) return s;
+        return null;
     }
 
     public WinScreenPopup WaitForWinScreen() => Assert.IsType<WinScreenPopup>(WaitForEndScreen());
