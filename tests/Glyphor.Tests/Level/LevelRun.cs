@@ -179,6 +179,13 @@ internal sealed class LevelRun : IDisposable
 
     public int Stock(PowerUpType type) => PowerUpsManager.Current!.GetAmount(type);
 
+    public GameObject FindObject(string name)
+    {
+        foreach (var o in Runtime.AllObjects())
+            if (o.Name == name && o.ActiveInHierarchy) return o;
+        throw new InvalidOperationException($"No active object named {name}");
+    }
+
     public T? Open<T>() where T : Component
     {
         foreach (var o in Runtime.AllObjects())
