@@ -218,6 +218,21 @@ internal sealed class LevelRun : IDisposable
         RunUntil(() => !screen.IsAlive || screen.HandedOver, "the end screen hands over to the round");
     }
 
+    /// <summary>Leaves the running level as a player does: the back button, the pause popup's menu button, then yes on the exit question.</summary>
+    public void LeaveThroughPause()
+    {
+        Driver.Tap(FindObject("BackButton"));
+        var pause = Runtime.FindObjectOfType<PausePopup>() ?? throw new InvalidOperationException("No pause popup");
+        RunUntil(() => pause.IsOpen, "the pause popup opens");
+        Step(30);
+        Driver.Tap(pause.GoToMenuButton!.GameObject);
+        var exit = pause.ExitGamePopup!;
+        RunUntil(() => exit.IsOpen, "the exit question opens");
+        Step(30);
+        Driver.Tap(exit.YesButton!.GameObject);
+        RunUntilOpen("Menu");
+    }
+
     // ---- rewarded videos ----
 
     public AdsManager Ads => AdsManager.Instance;
