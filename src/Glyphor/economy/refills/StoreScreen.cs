@@ -14,7 +14,7 @@ namespace Glyphor.Economy;
 /// The store with its three views: coins (the free-coins video), lives (the life video) and the main view with
 /// every offer. Each view slides in when opened; the coins and lives views lead to the main one.
 /// </summary>
-public sealed class StoreScreen : Component
+public sealed class StoreScreen : Glyphor.Menu.MenuScreen
 {
     private readonly string[] _openTriggerNamesPerType = { "OpenCoins", "OpenLives", "OpenMain" };
     private readonly string[] _closeTriggerNamesPerType = { "CloseCoins", "CloseLives", "CloseMain" };
@@ -37,6 +37,9 @@ public sealed class StoreScreen : Component
 
     protected override void Awake() => _goToMain = GoToMainStore;
 
+    public IReadOnlyList<string> OpenTriggers => _openTriggerNamesPerType;
+    public IReadOnlyList<string> CloseTriggers => _closeTriggerNamesPerType;
+
     public void SetStoreType(StoreType type) => _currentStoreType = type;
 
     public void AddGoToMainStoreButton(Button b)
@@ -45,7 +48,7 @@ public sealed class StoreScreen : Component
         b.OnClick.AddListener(_goToMain ??= GoToMainStore);
     }
 
-    public void Open()
+    public override void Open()
     {
         if (_currentStoreType == StoreType.NONE) _currentStoreType = StoreType.Main;
         if (_mainStoreContentRectTransform != null) _mainStoreContentRectTransform.AnchoredPosition = _mainStoreContentRectTransform.AnchoredPosition with { Y = 0 };
@@ -55,7 +58,7 @@ public sealed class StoreScreen : Component
         ShowView(_currentStoreType, true);
     }
 
-    public void Close()
+    public override void Close()
     {
         if (_currentStoreType == StoreType.NONE) _currentStoreType = StoreType.Main;
         Fire(_closeTriggerNamesPerType[(int)_currentStoreType]);
@@ -74,7 +77,11 @@ public sealed class StoreScreen : Component
         ScreenKit.Sound(Corvanta.GameSounds.Whoosh, 0.6f);
     }
 
-    private void Fire(string trigger) => LastTrigger = trigger;
+    private void Fire(string trigger)
+    {
+        LastTrigger = trigger;
+        Trigger(trigger);
+    }
 
     private void ShowView(StoreType type, bool animate)
     {

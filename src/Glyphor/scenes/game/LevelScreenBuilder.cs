@@ -43,7 +43,9 @@ public static class LevelScreenBuilder
         manager.PauseButton = back;
         var pill = root.Child("LevelPill").Place(Anchor.Top, new Vector2(360, 110), new Vector2(0, 61), new Vector2(0.5f, 0))
             .Fill(Color.Black.WithAlpha(0.25f), 55);
-        pill.Child("Label").Stretch(10, 0, 10, 4).Text(mode == GameMode.Battle ? "Battle" : "Level " + level, TypeScale.Heading * 0.8f, Palette.OnDark, FontId.Display);
+        var pillLabel = pill.Child("Label").Stretch(10, 0, 10, 4).Text("", TypeScale.Heading * 0.8f, Palette.OnDark, FontId.Display);
+        if (mode == GameMode.Battle) pillLabel.Localized("ModeBattle");
+        else pillLabel.Localized("Level", " " + level);
         var coinsHolder = root.Child("CoinsHolder").Place(Anchor.TopRight, new Vector2(300, 100), new Vector2(-36, 62));
         CoinsCounterView.Build(coinsHolder, "CoinsCounter", CounterShortcut.None, new Vector2(300, 100));
 
