@@ -16,8 +16,8 @@ public sealed class ShopIcon : IconSprite
     {
         var o = Palette.Outline.Fade(alpha);
         // Handle behind the bag.
-        list.Ring(new Vector2(50, 36), 20, 13, o, 180, 360);
-        list.Ring(new Vector2(50, 36), 20, 7, Palette.Card.Fade(alpha), 180, 360);
+        list.Ring(new Vector2(50, 32), 21, 12, o, -90, 90);
+        list.Ring(new Vector2(50, 32), 21, 6, Palette.Card.Fade(alpha), -90, 90);
         list.Rect(new Rect(12, 30, 76, 64), o, 14);
         list.Rect(new Rect(16, 34, 68, 56), BagShade.Fade(alpha), 11);
         list.Rect(new Rect(16, 34, 68, 48), Bag.Fade(alpha), 11);
