@@ -26,7 +26,7 @@ public static class ScenarioCatalog
         new("battle", "the versus screen before a battle while the opponent's name types", 0f, At(BattleLevel), VersusScreen),
         new("battle-level", "a battle level running, a few letters found", 1.0f, At(BattleLevel), PlayBattle),
         new("timed", "a timed level with its countdown bar partly drained", 0.5f, At(BattleLevel), PlayTimed),
-        new("win", "the win screen with its coins flying to the counter", 0.3f, SeenTutorials, PlayToWin),
+        new("win", "the win screen with its coins flying to the counter", 0.6f, SeenTutorials, PlayToWin),
         new("lose", "the lose screen of a level lost by mistakes", 1.5f, SeenTutorials, PlayToLose),
         new("pause", "the pause popup over a level", 0.8f, SeenTutorials, OpenPause),
         new("hint", "the hint panel open in a level", 1.0f, At(PowerUpsLevel), OpenHint),

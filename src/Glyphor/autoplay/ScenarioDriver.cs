@@ -160,15 +160,17 @@ public sealed class ScenarioDriver : Component
 
     public GameplayManager Round => GameplayManager.Current ?? throw new InvalidOperationException("no level is running");
 
-    /// <summary>Types <paramref name="count"/> letters of the current word not yet shown, one after another.</summary>
+    /// <summary>
+    /// Types up to <paramref name="count"/> letters of the current word not yet shown, one after another, always
+    /// leaving one letter to find so the word stays on screen unsolved.
+    /// </summary>
     public IEnumerator TypeCorrect(int count)
     {
         for (int n = 0; n < count; n++)
         {
             yield return Until(() => GameplayManager.Current is { InputEnabled: true, CurrentWordRoundCompleted: false }, "the word to take a letter");
-            char c = MissingLetter(Round);
-            if (c == '\0') yield break;
-            yield return Type(c);
+            if (MissingLetterCount(Round) <= 1) yield break;
+            yield return Type(MissingLetter(Round));
         }
     }
 
@@ -222,6 +224,16 @@ public sealed class ScenarioDriver : Component
         Runtime.ScriptedInput.TypeText(char.ToLowerInvariant(letter).ToString());
         yield return Until(() => !Runtime.ScriptedInput.HasPendingInput, "a typed letter to be played");
         yield return new WaitForSecondsRealtime(KeyGapSeconds);
+    }
+
+    private static int MissingLetterCount(GameplayManager round)
+    {
+        var shown = round.GameplayWord?.VisibleWordString ?? "";
+        var word = round.CurrentWordString;
+        int n = 0;
+        for (int i = 0; i < word.Length; i++)
+            if (char.IsLetter(word[i]) && shown.IndexOf(word[i]) < 0 && word.IndexOf(word[i]) == i) n++;
+        return n;
     }
 
     private static char MissingLetter(GameplayManager round)
