@@ -33,6 +33,7 @@ public static class ScenarioCatalog
         new("tutorial", "the first-time tutorial of the keyboard mode", 1.0f, null, FirstTutorial),
         new("store", "the store opened in a level by a power-up the player cannot pay for", 1.0f, Broke, OpenStore),
         new("refill", "the popup that offers a life when none is left", 1.0f, NoLives, PlayWithoutLives),
+        new("menu-store", "the menu's store with every offer, opened from its tab", 1.0f, SeenTutorials, OpenMenuStore),
     ];
 
     /// <summary>Every scenario, in the order of the help text.</summary>
@@ -175,6 +176,13 @@ public static class ScenarioCatalog
         yield return d.OpenMenu();
         yield return d.TapNamed("PlayButton");
         yield return d.Until(() => d.Find<NeedMoreLivesPopup>(p => p.IsOpen) != null, "the lives refill to open");
+    }
+
+    private static IEnumerator OpenMenuStore(ScenarioDriver d)
+    {
+        yield return d.OpenMenu();
+        yield return d.TapNamed("StoreTab");
+        yield return d.Until(() => Glyphor.Menu.MenuManager.Current?.CurrentMenuScreenTab is StoreScreen, "the store screen to show");
     }
 
     private static Engine.UI.Button? PowerUpButtonOf(PowerUpType type)

@@ -134,7 +134,8 @@ public sealed class StoreScreen : Glyphor.Menu.MenuScreen
 
         var main = View(root, "MainView", ScreenKit.Text("StoreTitle", "Store"), ViewTitleHeight + 2 * ListedOfferHeight + 40);
         screen._views[2] = ViewObject(main);
-        var content = main.Child("Content").Stretch(0, ViewTitleHeight, 0, 0);
+        // The content scrolls inside its viewport, so its own resting position is zero.
+        var content = main.Child("Viewport").Stretch(0, ViewTitleHeight, 0, 0).Child("Content").Stretch();
         screen._mainStoreContentRectTransform = content.Rect;
         CoinsOffer(content, 0, ListedOfferHeight, flight);
         LivesOffer(content, ListedOfferHeight + 40, ListedOfferHeight);
