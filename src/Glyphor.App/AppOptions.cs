@@ -22,6 +22,7 @@ public sealed class AppOptions
     public int WindowHeight { get; private set; } = 960;
     public bool Help { get; private set; }
     public bool CheckContent { get; private set; }
+    public string? Scenario { get; private set; }
 
     public const string Usage = """
         Usage: glyphor [options]
@@ -40,6 +41,9 @@ public sealed class AppOptions
           --autoplay-accuracy P    how often the bot picks a letter it knows is in the word, 0 to 1 (default 0.7)
           --log-level L            debug, info, warning, error or none (default info)
           --window WxH             window size in pixels (default 540x960)
+          --scenario NAME          play to a given screen through the player's input, let it settle and quit
+                                   (with --screenshot: a picture of it); NAME is one of
+                                   menu, level, battle, battle-level, timed, win, lose, pause, hint, tutorial, store, refill
           --check-content          check the shipped word lists, keyboards, accepted words and texts, print
                                    a report and exit (0: no problems, 1: problems found); opens no window
           --help                   show this text
@@ -91,6 +95,10 @@ public sealed class AppOptions
                 case "--exit-report":
                     if (Next() is not { } exitreportValue) return Fail(out error, "--exit-report needs a file path");
                     o.ExitReport = exitreportValue; break;
+                case "--scenario":
+                    if (Glyphor.Autoplay.ScenarioCatalog.Find(Next()) is not { } scenario)
+                        return Fail(out error, "--scenario is one of " + Glyphor.Autoplay.ScenarioCatalog.NameList);
+                    o.Scenario = scenario.Name; break;
                 case "--log-level":
                     if (!Enum.TryParse<LogLevel>(Next(), true, out var level)) return Fail(out error, "--log-level is one of debug, info, warning, error, none");
                     o.LogLevel = level; break;
@@ -102,6 +110,7 @@ public sealed class AppOptions
                 default: return Fail(out error, $"unknown option '{a}'");
             }
         }
+        if (o.Scenario != null && o.Autoplay) return Fail(out error, "--scenario and --autoplay both want to play; give one");
         return o;
     }
 

@@ -96,6 +96,7 @@ public static class Program
             RemoteConfig = options.RemoteConfig,
             Autoplay = options.Autoplay,
             AutoplayAccuracy = options.AutoplayAccuracy,
+            Scenario = options.Scenario,
         });
 
         double? msToFirstFrame = null;
@@ -129,6 +130,11 @@ public static class Program
                 Errors = Log.Errors,
                 Warnings = Log.Warnings,
             }.Write(options.ExitReport);
+        }
+        if (game.Scenario is { Reached: false } scenario)
+        {
+            Console.Error.WriteLine($"glyphor: the scenario \"{scenario.Scenario.Name}\" did not reach its state ({scenario.FailureReason ?? "the run ended first"}).");
+            return 1;
         }
         Log.Info("[Program.Run] Glyphor quit normally");
         return 0;

@@ -16,4 +16,6 @@ public sealed class GameLaunchOptions
     public bool Autoplay { get; init; }
     /// <summary>How often the autoplay bot picks a letter it knows is in the word (0 to 1).</summary>
     public float AutoplayAccuracy { get; init; } = 0.7f;
+    /// <summary>A scenario of <see cref="Glyphor.Autoplay.ScenarioCatalog"/> to play to, then quit; null to play normally.</summary>
+    public string? Scenario { get; init; }
 }

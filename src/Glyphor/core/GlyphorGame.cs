@@ -27,6 +27,7 @@ public sealed class GlyphorGame
     {
         var game = new GlyphorGame(options);
         PlayerPrefs.Use(options.Store);
+        var scenario = StartScenario(options);
         FirebaseManager.RemoteSource = options.RemoteConfig ?? ShippedRemoteConfiguration();
         LongLivedSystems.LanguageOverride = options.Language;
         var scenes = options.Runtime.Scenes;
@@ -36,7 +37,26 @@ public sealed class GlyphorGame
         scenes.ActiveSceneChanged += game.OnSceneChanged;
         scenes.LoadScene(LoaderScene);
         if (options.Autoplay) Glyphor.Autoplay.AutoplayBot.Create(options.Runtime, options.AutoplayAccuracy);
+        if (scenario != null) game.Scenario = Glyphor.Autoplay.ScenarioDriver.Create(options.Runtime, scenario);
         return game;
+    }
+
+    /// <summary>The driver of the scenario being played, or null in a normal run.</summary>
+    public Glyphor.Autoplay.ScenarioDriver? Scenario { get; private set; }
+
+    // The scenario's saved values go in before any system reads the store.
+    private static Glyphor.Autoplay.Scenario? StartScenario(GameLaunchOptions options)
+    {
+        if (options.Scenario == null) return null;
+        var scenario = Glyphor.Autoplay.ScenarioCatalog.Find(options.Scenario);
+        if (scenario == null)
+        {
+            Log.Error($"[ERROR] [GlyphorGame] No scenario called \"{options.Scenario}\" (known: {Glyphor.Autoplay.ScenarioCatalog.NameList}); playing normally.");
+            return null;
+        }
+        scenario.Preset?.Invoke(options.Store);
+        options.Store.Save();
+        return scenario;
     }
 
     /// <summary>Wall milliseconds from process start until the menu's curtain first opened; null before.</summary>

@@ -386,7 +386,10 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
         else if (!won) EndScreens?.OpenLoseScreen();
         else EndScreens?.OpenWinScreen(_gameModeData?.Configuration.CoinsReward ?? 0);
         if (EndScreens == null && _gameMode != GameMode.TwoPlayers)
+        {
             Log.Warning("[WARNING] GameplayManager: no end screen to open. Continuing.");
+            Continue();
+        }
     }
 
     // ---- leaving ----

@@ -1,74 +1,168 @@
 using System.Numerics;
 using Corvanta;
+using Glyphor.Economy;
 using Glyphor.Engine.Core;
 using Glyphor.Engine.Text;
 using Glyphor.Engine.UI;
 using Glyphor.GameEvents;
+using Glyphor.Menu;
+using Glyphor.Menu.Home;
 using Glyphor.Presentation;
+using Glyphor.Presentation.Icons;
 
 namespace Glyphor.Scenes;
 
-/// <summary>Builds the menu: the player's profile chip, the title in letter tiles, the next level's card and one big play button.</summary>
+/// <summary>
+/// Builds the menu: a header with the player's picture and the lives and coins counters, the screens between it
+/// and the tab row (home with the title and the play button, the store), and the lives popup for a player
+/// without lives.
+/// </summary>
 public static class MenuSceneBuilder
 {
+    private const float HeaderHeight = 230f;
+    private const float TabBarHeight = 220f;
     private const float TileSize = 112f;
     private const float TileGap = 14f;
-    private const float TitleY = 500f;
-    private static readonly Vector2 LevelCardSize = new(780, 560);
-    private const float LevelCardY = 1030f;
+    private const float TitleY = 250f;
+    private static readonly Vector2 LevelCardSize = new(780, 520);
+    private const float LevelCardY = 790f;
     private static readonly Vector2 PlaySize = new(640, 200);
-    private const float PlayY = 1500f;
+    private const float PlayY = 1250f;
+    private static readonly Vector2 TabSize = new(300, 200);
+    private const float TabSpacing = 380f;
 
     public static void Build(Scene scene)
     {
         var runtime = Runtime.Current;
         LongLivedSystems.EnsureCreated(runtime);
-        int level = NextLevel.Index();
-        var look = ModeLooks.Of(NextLevel.Mode(level));
         runtime.Backdrop = Palette.Backdrop;
 
         var root = Node.Canvas("MenuCanvas");
-        var screen = root.Add<MenuPlaceholderScreen>();
-        var content = root.Group(1f);
-        screen.Content = content.Get<CanvasGroup>();
+        var manager = root.Add<MenuManager>();
 
         root.Child("Background").Stretch().Gradient(Palette.MenuTop, Palette.MenuBottom);
         root.Child("GlowA").Place(Anchor.TopLeft, new Vector2(640, 640), new Vector2(-200, 260)).Round(Color.White.WithAlpha(0.05f));
         root.Child("GlowB").Place(Anchor.BottomRight, new Vector2(780, 780), new Vector2(240, 160)).Round(Color.White.WithAlpha(0.05f));
 
-        ProfileChip(root);
+        var screens = root.Child("Screens").Stretch(0, HeaderHeight, 0, TabBarHeight);
+        var coins = Header(root);
 
-        foreach (var tile in TitleTiles.Build(root, TitleY, TileSize, TileGap)) screen.AddTile(tile);
-        root.Child("Tagline").Row(TitleY + 140, new Vector2(960, 70)).Text("", TypeScale.Body, Palette.OnDarkSoft, FontId.Body).Localized("Tagline");
+        var home = BuildHome(screens);
+        manager.SetScreen(MenuScreenType.Home, home);
 
-        var card = root.Child("LevelCard").Row(LevelCardY, LevelCardSize).Card();
-        card.Child("Level").Place(Anchor.Top, new Vector2(700, 90), new Vector2(0, 50), new Vector2(0.5f, 0))
-            .Text("", TypeScale.Heading, Palette.Ink, FontId.Display).Localized("Level", " " + level);
-        var badge = card.Child("ModeBadge").Place(Anchor.Center, new Vector2(230, 230), new Vector2(0, 10));
+        var storeHolder = screens.Child("Store").Stretch(40, 10, 40, 0);
+        var store = StoreScreen.Build(storeHolder, coins.Icon);
+        var storeGroup = store.GameObject.AddComponent<CanvasGroup>();
+        MenuScreenAnimations.Attach(store, storeGroup, store.Transform, [.. store.OpenTriggers], [.. store.CloseTriggers], ["OpenInstantly"]);
+        manager.SetScreen(MenuScreenType.Store, store);
+
+        manager._menuScreenButtonsLayout = TabBar(root);
+        manager._needMoreLivesPopup = NeedMoreLivesPopup.Build(1, root.Object);
+
+        var blocker = root.Child("InputBlocker").Stretch().Fill(Color.Clear);
+        blocker.Get<Image>().RaycastTarget = true;
+        blocker.Object.SetActive(false);
+        manager._inputBlocker = blocker.Object;
+    }
+
+    // ---- header ----
+
+    private static CoinsCounterUI Header(Node root)
+    {
+        var header = root.Child("Header").Place(Anchor.Top, new Vector2(1080, HeaderHeight), Vector2.Zero, new Vector2(0.5f, 0));
+        var players = FakeMultiplayerManager.Instance;
+        var avatar = header.Child("Avatar").Place(Anchor.TopLeft, new Vector2(124, 124), new Vector2(40, 62));
+        avatar.Child("Edge").Stretch(0, 8, 0, -8).Round(Palette.SecondaryEdge);
+        avatar.Child("Ring").Stretch().Round(Palette.Secondary);
+        avatar.Child("Rim").Stretch(8, 8, 8, 8).Round(Palette.Card);
+        if (players != null && players.IsAlive) avatar.Child("Picture").Stretch(14, 14, 14, 14).Icon(players.PlayerIcon);
+
+        var livesHolder = header.Child("LivesHolder").Place(Anchor.TopLeft, LivesCounterView.DefaultSize, new Vector2(196, 72));
+        LivesCounterView.Build(livesHolder, "LivesCounter", CounterShortcut.InMenu).Transform.AnchoredPosition = Vector2.Zero;
+        var coinsHolder = header.Child("CoinsHolder").Place(Anchor.TopRight, CoinsCounterView.DefaultSize, new Vector2(-40, 72));
+        var coins = CoinsCounterView.Build(coinsHolder, "CoinsCounter", CounterShortcut.InMenu);
+        coins.Transform.AnchoredPosition = Vector2.Zero;
+        return coins;
+    }
+
+    // ---- home ----
+
+    private static HomeScreen BuildHome(Node screens)
+    {
+        var node = screens.Child("Home").Stretch();
+        var home = node.Add<HomeScreen>();
+        var group = node.Object.AddComponent<CanvasGroup>();
+        var content = node.Child("Content").Stretch();
+        MenuScreenAnimations.Attach(home, group, content.Rect, ["Open"], ["Close"], ["OpenInstantly"]);
+
+        foreach (var tile in TitleTiles.Build(content, TitleY, TileSize, TileGap)) home.AddTitleTile(tile);
+        content.Child("Tagline").Row(TitleY + 140, new Vector2(960, 70)).Text("", TypeScale.Body, Palette.OnDarkSoft, FontId.Body).Localized("Tagline");
+
+        var play = content.Add<PlayButton>();
+        home._playButton = play;
+        var card = content.Child("LevelCard").Row(LevelCardY, LevelCardSize).Card();
+        for (var mode = GameMode.Normal; mode < GameMode.COUNT; mode++) play.SetVisuals(mode, ModeVisuals(card, mode));
+
+        var playHolder = content.Child("PlayHolder").Row(PlayY, PlaySize);
+        var button = ChunkyButton.Build(playHolder, "PlayButton", "Play", PlaySize, Palette.Primary, Palette.PrimaryEdge, Palette.OnDark);
+        SceneTexts.Localize(button.GameObject, "Play");
+        ButtonTaps.Mark(button.GameObject, "play_button", "menu_home");
+        play.button = button;
+        home.Breathing = playHolder.Rect;
+
+        content.Child("Version").Place(Anchor.Bottom, new Vector2(600, 50), new Vector2(0, -24), new Vector2(0.5f, 0.5f))
+            .Text("", TypeScale.Small, Palette.OnDarkSoft, FontId.Body).Localized("Version", " " + Runtime.Current.Platform.Version);
+        return home;
+    }
+
+    /// <summary>The card's face for one mode: "Level 12" above the mode's badge and name.</summary>
+    private static PlayButtonVisuals ModeVisuals(Node card, GameMode mode)
+    {
+        var look = ModeLooks.Of(mode);
+        var face = card.Child("Visuals" + mode).Stretch();
+        var level = face.Child("Level").Place(Anchor.Top, new Vector2(700, 90), new Vector2(0, 44), new Vector2(0.5f, 0))
+            .Text("", TypeScale.Heading, Palette.Ink, FontId.Display);
+        var badge = face.Child("ModeBadge").Place(Anchor.Center, new Vector2(220, 220), new Vector2(0, 10));
         badge.Child("Edge").Stretch(0, 12, 0, -12).Round(look.Bottom.Darken(0.4f));
         badge.Child("Face").Stretch().Gradient(look.Bottom.Lighten(0.1f), look.Top).Get<Image>().FullyRound = true;
         badge.Child("Art").Stretch(40, 40, 40, 40).Icon(look.Icon);
-        card.Child("Mode").Place(Anchor.Bottom, new Vector2(700, 70), new Vector2(0, -56), new Vector2(0.5f, 1))
+        face.Child("Mode").Place(Anchor.Bottom, new Vector2(700, 70), new Vector2(0, -48), new Vector2(0.5f, 1))
             .Text("", TypeScale.Body, Palette.InkSoft, FontId.Display).Localized(look.Title);
-
-        var playHolder = root.Child("PlayHolder").Row(PlayY, PlaySize);
-        var play = ChunkyButton.Build(playHolder, "PlayButton", "Play", PlaySize, Palette.Primary, Palette.PrimaryEdge, Palette.OnDark);
-        SceneTexts.Localize(play.GameObject, "Play");
-        ButtonTaps.Mark(play.GameObject, "play_button", "menu_home");
-        screen.PlayButton = play;
-        screen.Breathing = playHolder.Rect;
-
-        root.Child("Version").Place(Anchor.Bottom, new Vector2(600, 50), new Vector2(0, -60), new Vector2(0.5f, 0.5f))
-            .Text("", TypeScale.Small, Palette.OnDarkSoft, FontId.Body).Localized("Version", " " + runtime.Platform.Version);
+        var visuals = face.Add<PlayButtonVisuals>();
+        visuals._levelText = level.Get<Label>();
+        face.Object.SetActive(mode == GameMode.Normal);
+        return visuals;
     }
 
-    private static void ProfileChip(Node root)
+    // ---- tabs ----
+
+    private static MenuScreenButtonsLayout TabBar(Node root)
     {
-        var players = FakeMultiplayerManager.Instance;
-        var chip = root.Child("Profile").Place(Anchor.TopLeft, new Vector2(560, 120), new Vector2(40, 70)).Fill(Color.Black.WithAlpha(0.22f), 60);
-        var avatar = chip.Child("Avatar").Place(Anchor.Left, new Vector2(104, 104), new Vector2(8, 0)).Round(Palette.Card);
-        if (players != null && players.IsAlive) avatar.Child("Picture").Stretch(6, 6, 6, 6).Icon(players.PlayerIcon);
-        chip.Child("Name").Place(Anchor.Left, new Vector2(420, 80), new Vector2(132, 0))
-            .Text(players != null && players.IsAlive ? players.PlayerUsername : "", TypeScale.Caption, Palette.OnDark, FontId.Display, TextAlign.Left);
+        var bar = root.Child("TabBar").Place(Anchor.Bottom, new Vector2(1080, TabBarHeight + 60), new Vector2(0, 60), new Vector2(0.5f, 1));
+        bar.Child("Shadow").Stretch(0, -8, 0, 0).Fill(Color.Black.WithAlpha(0.12f), 64);
+        bar.Child("Plate").Stretch().Fill(CounterPill.Capsule, 64);
+        var layout = bar.Add<MenuScreenButtonsLayout>();
+        layout.SetButton(MenuScreenType.Home, Tab(bar, MenuScreenType.Home, "Home", new HomeModeIcon(), -TabSpacing / 2f));
+        layout.SetButton(MenuScreenType.Store, Tab(bar, MenuScreenType.Store, "Store", ShopIcon.Instance, TabSpacing / 2f));
+        return layout;
+    }
+
+    private static MenuScreenButton Tab(Node bar, MenuScreenType type, string textCode, Sprite icon, float x)
+    {
+        var node = bar.Child(type + "Tab").Place(Anchor.Top, TabSize, new Vector2(x, 14), new Vector2(0.5f, 0));
+        node.Fill(Color.Clear).Get<Image>().RaycastTarget = true;
+        var plate = node.Child("Plate").Place(Anchor.Top, new Vector2(250, 170), new Vector2(0, 10), new Vector2(0.5f, 0))
+            .Gradient(Palette.Secondary.Lighten(0.12f), Palette.Secondary, 44);
+        var art = node.Child("Icon").Place(Anchor.Top, new Vector2(104, 104), new Vector2(0, 40), new Vector2(0.5f, 0)).Icon(icon);
+        var label = node.Child("Label").Place(Anchor.Top, new Vector2(280, 50), new Vector2(0, 138), new Vector2(0.5f, 0))
+            .Text("", TypeScale.Caption, Palette.OnDark, FontId.Display).Localized(textCode);
+        var button = node.Add<Button>();
+        button.TargetGraphic = null;
+        var tab = node.Add<MenuScreenButton>();
+        tab.button = button;
+        tab.screen = type;
+        MenuTabAnimations.Attach(tab, plate.Rect, art.Rect, label.Get<Label>());
+        ButtonTaps.Mark(node.Object, type == MenuScreenType.Home ? "home_tab" : "store_tab", "menu_tabs");
+        return tab;
     }
 }

@@ -17,7 +17,7 @@ public sealed class GameWorld : IDisposable
     private readonly List<string> _logLines = new();
     private readonly Action<LogLevel, string> _sink;
 
-    public GameWorld(int seed = 1, string? dataDir = null, IConsentFacade? consent = null)
+    public GameWorld(int seed = 1, string? dataDir = null, IConsentFacade? consent = null, Action<KeyValueStore>? saved = null)
     {
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "glyphor-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
@@ -30,6 +30,7 @@ public sealed class GameWorld : IDisposable
         Store = new KeyValueStore(DataDir);
         // The first-time tutorials of the modes wait for a tap; these worlds play as a player who has seen them.
         for (int m = 0; m < (int)Glyphor.GameMode.COUNT; m++) Store.SetInt("TUTORIAL_COMPLETED_GAME_" + (Glyphor.GameMode)m, 1);
+        saved?.Invoke(Store);
         Game = GlyphorGame.Start(new GameLaunchOptions { Runtime = Runtime, Store = Store });
         Driver.Step(); // builds the start-up scene; its controller first runs next frame
         if (consent != null) Loader.Consent = consent;

@@ -15,7 +15,7 @@ public class SceneFlowTests
         Assert.Null(world.Game.Status().MsToMenu);
 
         world.RunUntilOpen("Menu");
-        var menu = world.Find<MenuPlaceholderScreen>();
+        var menu = world.Find<Glyphor.Menu.MenuManager>();
         Assert.True(menu.IsTakingInput);
         Assert.NotNull(world.Game.Status().MsToMenu);
         Assert.Equal("Menu", world.Game.Status().Scene);
@@ -33,7 +33,7 @@ public class SceneFlowTests
         Assert.True(world.Transitioner.Transitioning);
         world.RunUntilOpen("Menu");
         Assert.Equal(lives - 1, Glyphor.Economy.LivesManager.Current!.CurrentLives);
-        Assert.True(world.Find<MenuPlaceholderScreen>().IsTakingInput);
+        Assert.True(world.Find<Glyphor.Menu.MenuManager>().IsTakingInput);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ internal static class RefillPopupLook
     public static (PopupCard Card, ChunkyButton Button, Label Plus) Build(string name, string title, Sprite icon, string message,
         string caption, Color ribbon, bool video, GameObject? parent)
     {
-        var card = PopupCard.Build(name, title, new Vector2(880, 900), ribbon, parent: parent);
+        var card = PopupCard.Build(name, title, new Vector2(880, 820), ribbon, parent: parent);
         var body = card.Body;
         var pic = body.Child("Picture").Place(Anchor.Top, new Vector2(320, 280), new Vector2(0, 0), new Vector2(0.5f, 0));
         EndScreenLooks.Sun(pic, "Sun", 420, ribbon.Lighten(0.35f));

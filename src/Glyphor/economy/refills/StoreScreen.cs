@@ -14,7 +14,7 @@ namespace Glyphor.Economy;
 /// The store with its three views: coins (the free-coins video), lives (the life video) and the main view with
 /// every offer. Each view slides in when opened; the coins and lives views lead to the main one.
 /// </summary>
-public sealed class StoreScreen : Component
+public sealed class StoreScreen : Glyphor.Menu.MenuScreen
 {
     private readonly string[] _openTriggerNamesPerType = { "OpenCoins", "OpenLives", "OpenMain" };
     private readonly string[] _closeTriggerNamesPerType = { "CloseCoins", "CloseLives", "CloseMain" };
@@ -37,6 +37,9 @@ public sealed class StoreScreen : Component
 
     protected override void Awake() => _goToMain = GoToMainStore;
 
+    public IReadOnlyList<string> OpenTriggers => _openTriggerNamesPerType;
+    public IReadOnlyList<string> CloseTriggers => _closeTriggerNamesPerType;
+
     public void SetStoreType(StoreType type) => _currentStoreType = type;
 
     public void AddGoToMainStoreButton(Button b)
@@ -45,7 +48,7 @@ public sealed class StoreScreen : Component
         b.OnClick.AddListener(_goToMain ??= GoToMainStore);
     }
 
-    public void Open()
+    public override void Open()
     {
         if (_currentStoreType == StoreType.NONE) _currentStoreType = StoreType.Main;
         if (_mainStoreContentRectTransform != null) _mainStoreContentRectTransform.AnchoredPosition = _mainStoreContentRectTransform.AnchoredPosition with { Y = 0 };
@@ -55,7 +58,7 @@ public sealed class StoreScreen : Component
         ShowView(_currentStoreType, true);
     }
 
-    public void Close()
+    public override void Close()
     {
         if (_currentStoreType == StoreType.NONE) _currentStoreType = StoreType.Main;
         Fire(_closeTriggerNamesPerType[(int)_currentStoreType]);
@@ -74,7 +77,11 @@ public sealed class StoreScreen : Component
         ScreenKit.Sound(Corvanta.GameSounds.Whoosh, 0.6f);
     }
 
-    private void Fire(string trigger) => LastTrigger = trigger;
+    private void Fire(string trigger)
+    {
+        LastTrigger = trigger;
+        Trigger(trigger);
+    }
 
     private void ShowView(StoreType type, bool animate)
     {
@@ -100,6 +107,12 @@ public sealed class StoreScreen : Component
 
     // ---- building ----
 
+    private const float ViewTitleHeight = 150f;
+    private const float SingleOfferHeight = 660f;
+    private const float ListedOfferHeight = 560f;
+    private const float OfferWidth = 900f;
+    private const float SingleViewHeight = ViewTitleHeight + SingleOfferHeight + 200 + 130;
+
     /// <summary>Builds the store's content under <paramref name="parent"/> (stretched over it), closed on no view.</summary>
     public static StoreScreen Build(Node parent, RectTransform? coinsTarget)
     {
@@ -107,59 +120,90 @@ public sealed class StoreScreen : Component
         var screen = root.Add<StoreScreen>();
         var flight = CoinsParticlesLayout.Build(root, coinsTarget);
 
-        var coins = View(root, "CoinsView", ScreenKit.Text("StoreCoinsTitle", "Coins"));
-        screen._views[0] = coins.Object;
-        screen.CoinsButton = CoinsOffer(coins, 170, flight);
-        screen.AddGoToMainStoreButton(SeeAll(coins));
+        var coins = View(root, "CoinsView", ScreenKit.Text("StoreCoinsTitle", "Coins"), SingleViewHeight);
+        screen._views[0] = ViewObject(coins);
+        screen.CoinsButton = CoinsOffer(coins, ViewTitleHeight, SingleOfferHeight, flight);
+        Info(coins, ViewTitleHeight + SingleOfferHeight + 40, ScreenKit.Text("StoreCoinsInfo", "Spend coins on power-ups and on keeping a life."));
+        screen.AddGoToMainStoreButton(SeeAll(coins, ViewTitleHeight + SingleOfferHeight + 200));
 
-        var lives = View(root, "LivesView", ScreenKit.Text("StoreLivesTitle", "Lives"));
-        screen._views[1] = lives.Object;
-        screen.LivesButton = LivesOffer(lives, 170);
-        screen.AddGoToMainStoreButton(SeeAll(lives));
+        var lives = View(root, "LivesView", ScreenKit.Text("StoreLivesTitle", "Lives"), SingleViewHeight);
+        screen._views[1] = ViewObject(lives);
+        screen.LivesButton = LivesOffer(lives, ViewTitleHeight, SingleOfferHeight);
+        Info(lives, ViewTitleHeight + SingleOfferHeight + 40, ScreenKit.Text("StoreLivesInfo", "Lives also come back by themselves one at a time."));
+        screen.AddGoToMainStoreButton(SeeAll(lives, ViewTitleHeight + SingleOfferHeight + 200));
 
-        var main = View(root, "MainView", ScreenKit.Text("StoreTitle", "Store"));
-        screen._views[2] = main.Object;
-        var content = main.Child("Content").Stretch(0, 150, 0, 0);
+        var main = View(root, "MainView", ScreenKit.Text("StoreTitle", "Store"), ViewTitleHeight + 2 * ListedOfferHeight + 40);
+        screen._views[2] = ViewObject(main);
+        // The content scrolls inside its viewport, so its own resting position is zero.
+        var content = main.Child("Viewport").Stretch(0, ViewTitleHeight, 0, 0).Child("Content").Stretch();
         screen._mainStoreContentRectTransform = content.Rect;
-        CoinsOffer(content, 20, flight);
-        LivesOffer(content, 520);
+        CoinsOffer(content, 0, ListedOfferHeight, flight);
+        LivesOffer(content, ListedOfferHeight + 40, ListedOfferHeight);
         foreach (var v in screen._views) v?.SetActive(false);
         return screen;
     }
 
-    private static Node View(Node root, string name, string title)
+    /// <summary>A view: its title and content in a column of <paramref name="height"/>, centred in the space the store has.</summary>
+    private static Node View(Node root, string name, string title, float height)
     {
-        var view = root.Child(name).Stretch().Group(1f);
-        view.Child("Title").Place(Anchor.Top, new Vector2(900, 120), new Vector2(0, 0), new Vector2(0.5f, 0))
+        var group = root.Child(name).Stretch().Group(1f);
+        var view = group.Child("Column").Place(Anchor.Center, new Vector2(OfferWidth, height));
+        view.Child("Title").Place(Anchor.Top, new Vector2(900, 120), new Vector2(0, 10), new Vector2(0.5f, 0))
             .Text(title, TypeScale.Title, Palette.OnDark, FontId.Display);
         return view;
     }
 
-    private static ChunkyButton SeeAll(Node view)
+    private static GameObject ViewObject(Node column) => column.Object.Parent!;
+
+    private static void Info(Node view, float y, string text)
+    {
+        var label = view.Child("Info").Place(Anchor.Top, new Vector2(820, 120), new Vector2(0, y), new Vector2(0.5f, 0))
+            .Text(text, TypeScale.Body, Palette.OnDarkSoft, FontId.Body).Get<Label>();
+        label.WordWrap = true;
+    }
+
+    private static ChunkyButton SeeAll(Node view, float y)
     {
         var b = ChunkyButton.Build(view, "SeeAll", ScreenKit.Text("StoreSeeAll", "See all offers"), new Vector2(560, 130), Palette.Secondary, Palette.SecondaryEdge, Palette.OnDark);
-        b.Transform.Place(Anchor.Top, new Vector2(560, 130), new Vector2(0, 740), new Vector2(0.5f, 0));
+        b.Transform.Place(Anchor.Top, new Vector2(560, 130), new Vector2(0, y), new Vector2(0.5f, 0));
         return b;
     }
 
-    private static Node OfferCard(Node parent, string name, float y, Sprite icon, string title, Color accent)
+    /// <summary>
+    /// An offer: a coloured band with its name, the reward's picture glowing in the middle, the amount under it
+    /// and the watch button along the bottom.
+    /// </summary>
+    private static Node OfferCard(Node parent, string name, float y, float height, Sprite icon, string title, Color accent, string amount, Color amountInk, out Label amountLabel)
     {
-        var card = parent.Child(name).Place(Anchor.Top, new Vector2(900, 460), new Vector2(0, y), new Vector2(0.5f, 0)).Card(40);
-        card.Child("Band").Place(Anchor.Top, new Vector2(900, 150), Vector2.Zero, new Vector2(0.5f, 0)).Gradient(accent.Lighten(0.25f), accent, 40);
-        EndScreenLooks.Sun(card.Child("SunHolder").Place(Anchor.TopLeft, new Vector2(10, 10), new Vector2(150, 140)), "Sun", 300, Color.White);
-        card.Child("Icon").Place(Anchor.TopLeft, new Vector2(200, 200), new Vector2(50, 40)).Icon(icon);
-        card.Child("Title").Place(Anchor.Top, new Vector2(560, 120), new Vector2(130, 16), new Vector2(0.5f, 0))
-            .Text(title, TypeScale.Heading, Palette.OnDark, FontId.Display, TextAlign.Left);
+        var card = parent.Child(name).Place(Anchor.Top, new Vector2(OfferWidth, height), new Vector2(0, y), new Vector2(0.5f, 0)).Card(44);
+        card.Child("Band").Place(Anchor.Top, new Vector2(OfferWidth, 130), Vector2.Zero, new Vector2(0.5f, 0)).Gradient(accent.Lighten(0.2f), accent, 44);
+        card.Child("BandBottom").Place(Anchor.Top, new Vector2(OfferWidth, 44), new Vector2(0, 86), new Vector2(0.5f, 0)).Fill(accent);
+        card.Child("Title").Place(Anchor.Top, new Vector2(OfferWidth - 80, 120), new Vector2(0, 4), new Vector2(0.5f, 0))
+            .Text(title, TypeScale.Heading, Palette.OnDark, FontId.Display);
+
+        // Between the band and the button: the picture, then the amount.
+        float room = height - 130f - 190f;
+        float iconSize = MathF.Min(220f, room - 100f);
+        float iconCentre = 130f + (room - 90f) * 0.5f;
+        var art = card.Child("Art").Place(Anchor.Top, new Vector2(iconSize, iconSize), new Vector2(0, iconCentre), new Vector2(0.5f, 0.5f));
+        EndScreenLooks.Sun(art.Child("SunHolder").Place(Anchor.Center, new Vector2(10, 10)), "Sun", iconSize * 1.6f, accent.Lighten(0.45f));
+        art.Child("Icon").Stretch().Icon(icon);
+        amountLabel = card.Child("Amount").Place(Anchor.Top, new Vector2(400, 90), new Vector2(0, 130f + room - 80f), new Vector2(0.5f, 0))
+            .Text(amount, TypeScale.Title, amountInk, FontId.Display).Get<Label>();
         return card;
     }
 
-    private static CoinsRewardedButton CoinsOffer(Node parent, float y, CoinsParticlesLayout flight)
+    private static ChunkyButton WatchButton(Node card, Color face, Color edge)
     {
-        var card = OfferCard(parent, "FreeCoins", y, CoinIcon.Instance, ScreenKit.Text("StoreFreeCoins", "Free coins"), Palette.Accent);
-        var reward = card.Child("Reward").Place(Anchor.Top, new Vector2(300, 90), new Vector2(150, 190), new Vector2(0.5f, 0))
-            .Text("+100", TypeScale.Title, Palette.CoinOutline, FontId.Display).Get<Label>();
-        var button = ChunkyButton.Build(card, "Watch", "", new Vector2(560, 140), Palette.Accent, Palette.AccentEdge, Palette.OnDark);
-        button.Transform.Place(Anchor.Bottom, new Vector2(560, 140), new Vector2(0, -40), new Vector2(0.5f, 1));
+        var button = ChunkyButton.Build(card, "Watch", "", new Vector2(600, 140), face, edge, Palette.OnDark);
+        button.Transform.Place(Anchor.Bottom, new Vector2(600, 140), new Vector2(0, -40), new Vector2(0.5f, 1));
+        return button;
+    }
+
+    private static CoinsRewardedButton CoinsOffer(Node parent, float y, float height, CoinsParticlesLayout flight)
+    {
+        var card = OfferCard(parent, "FreeCoins", y, height, CoinIcon.Instance, ScreenKit.Text("StoreFreeCoins", "Free coins"), Palette.Accent, "+100", Palette.CoinOutline, out var reward);
+        var button = WatchButton(card, Palette.Accent, Palette.AccentEdge);
         var face = new Node(button.GameObject.Find("Face")!);
         var on = face.Child("On").Stretch();
         on.Child("Video").Place(Anchor.Left, new Vector2(100, 100), new Vector2(30, -4)).Icon(VideoIcon.Instance);
@@ -184,13 +228,10 @@ public sealed class StoreScreen : Component
         return c;
     }
 
-    private static StoreLivesRewardedAdButton LivesOffer(Node parent, float y)
+    private static StoreLivesRewardedAdButton LivesOffer(Node parent, float y, float height)
     {
-        var card = OfferCard(parent, "FreeLife", y, HeartIcon.Instance, ScreenKit.Text("StoreFreeLife", "Free life"), Palette.Heart);
-        card.Child("Reward").Place(Anchor.Top, new Vector2(300, 90), new Vector2(150, 190), new Vector2(0.5f, 0))
-            .Text("+1", TypeScale.Title, Palette.HeartShade, FontId.Display);
-        var button = ChunkyButton.Build(card, "Watch", "", new Vector2(560, 140), Palette.Heart, Palette.HeartShade, Palette.OnDark);
-        button.Transform.Place(Anchor.Bottom, new Vector2(560, 140), new Vector2(0, -40), new Vector2(0.5f, 1));
+        var card = OfferCard(parent, "FreeLife", y, height, HeartIcon.Instance, ScreenKit.Text("StoreFreeLife", "Free life"), Palette.Heart, "+1", Palette.HeartShade, out _);
+        var button = WatchButton(card, Palette.Heart, Palette.HeartShade);
         var face = new Node(button.GameObject.Find("Face")!);
         var on = face.Child("On").Stretch();
         on.Child("Video").Place(Anchor.Left, new Vector2(100, 100), new Vector2(30, -4)).Icon(VideoIcon.Instance);

@@ -101,7 +101,7 @@ public sealed class LoseScreenPopup : EndScreenPopup
 
     public static LoseScreenPopup Build(GameObject? parent = null)
     {
-        var card = PopupCard.Build("LoseScreenPopup", ScreenKit.Text("LoseScreenTitle", "Out of tries"), new Vector2(900, 1000),
+        var card = PopupCard.Build("LoseScreenPopup", ScreenKit.Text("LoseScreenTitle", "Out of tries"), new Vector2(900, 900),
             EndScreenLooks.Soft, closeButton: false, parent: parent);
         card.Popup.CanCloseWithBackButton = false;
         card.Popup.ScreenName = "lose_screen";

@@ -89,8 +89,11 @@ public sealed class StorePopup : Component, IStorePopup
         var counter = CoinsCounterView.Build(root, "CoinsCounter");
         counter.Transform.Place(Anchor.TopLeft, CoinsCounterView.DefaultSize, new Vector2(40, 70));
         var screen = StoreScreen.Build(content, counter.Icon);
-        var close = ChunkyButton.Build(root, "Close", "\u2715", new Vector2(120, 120), Palette.Wrong, Palette.Wrong.Darken(0.3f), Palette.OnDark);
+        var close = ChunkyButton.Build(root, "Close", "", new Vector2(120, 120), Palette.Wrong, Palette.Wrong.Darken(0.3f), Palette.OnDark);
         close.Transform.Place(Anchor.TopRight, new Vector2(120, 120), new Vector2(-40, 60));
+        var cross = new Node(close.GameObject.Find("Face")!).Child("Cross").Place(Anchor.Center, new Vector2(64, 64), new Vector2(0, -3));
+        cross.Child("A").Place(Anchor.Center, new Vector2(68, 16)).Fill(Palette.OnDark, 8).Rect.LocalRotation = 45;
+        cross.Child("B").Place(Anchor.Center, new Vector2(68, 16)).Fill(Palette.OnDark, 8).Rect.LocalRotation = -45;
 
         var popup = root.Add<Popup>();
         popup.Canvas = root.Get<Canvas>();

@@ -76,8 +76,9 @@ public static class GameHud
     public static HintLayout BuildHintLayout(GameObject holder)
     {
         var size = holder.Transform.Size;
-        var card = new Vector2(MathF.Min(900f, size.X > 1f ? size.X : 900f), MathF.Min(400f, size.Y > 1f ? size.Y : 400f));
-        return HintLayout.Build(new Node(holder), card);
+        // The card leaves the category banner on the word card's top edge in view.
+        var card = new Vector2(MathF.Min(900f, size.X > 1f ? size.X : 900f), MathF.Min(380f, size.Y > 200f ? size.Y - 100f : 380f));
+        return HintLayout.Build(new Node(holder), card, new Vector2(0, 40));
     }
 
     /// <summary>The category frame at the top edge of <paramref name="holder"/> (the word's card).</summary>

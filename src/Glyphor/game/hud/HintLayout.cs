@@ -118,13 +118,13 @@ public sealed class HintLayout : Component, IHintLayout
     /// Builds the panel under <paramref name="parent"/>: a card with the bulb, the title and the hint text that
     /// scales in over the word, and the tab it folds into, which reopens it.
     /// </summary>
-    public static HintLayout Build(Node parent, Vector2? size = null)
+    public static HintLayout Build(Node parent, Vector2? size = null, Vector2 offset = default)
     {
         var cardSize = size ?? new Vector2(900, 400);
         var root = parent.Child("HintLayout").Stretch();
         var panel = root.Child("Panel").Stretch();
 
-        var card = panel.Child("Card").Place(Anchor.Center, cardSize);
+        var card = panel.Child("Card").Place(Anchor.Center, cardSize, offset);
         card.Child("Edge").Stretch(0, 14, 0, -14).Card(Shape.CardRadius + 8, Color.Hex("#E7C66A"));
         card.Child("Face").Stretch().Fill(Color.Hex("#FFF8E1"), Shape.CardRadius + 8).Get<Image>().OutlineColor = Color.Hex("#F5D77A");
         card.Object.Find("Face")!.GetComponent<Image>()!.OutlineThickness = 6;
@@ -139,7 +139,7 @@ public sealed class HintLayout : Component, IHintLayout
         definition.MaxFontSize = TypeScale.Body;
         definition.MinFontSize = TypeScale.Small;
         var tap = card.Child("TapToClose").Place(Anchor.Bottom, new Vector2(cardSize.X - 120, 46), new Vector2(0, -28), new Vector2(0.5f, 1f))
-            .Text("Tap anywhere to close", TypeScale.Small, Palette.InkSoft, FontId.Body);
+            .Text("Tap anywhere to close", TypeScale.Caption, Palette.InkSoft, FontId.Body);
         HudTexts.Bind(tap.Get<Label>(), "HudTapToClose", "Tap anywhere to close");
         var cardGroup = card.Group(1f).Get<CanvasGroup>();
 

@@ -16,7 +16,10 @@ public sealed class GameplayTutorials : Component
     public GameModeTutorialConfiguration?[] _gameModeTutorialConfigurations = new GameModeTutorialConfiguration?[(int)GameMode.COUNT];
     public IPowerUpTutorialPopup? _powerUpTutorialPopup;
     public List<GameMode> _gameModesWithoutPowerUps = new() { GameMode.TwoPlayers };
-    public string pp_tutorialCompletedKeyPrefix = "TUTORIAL_COMPLETED_GAME_";
+    /// <summary>Start of the saved key that marks a mode's tutorial as seen; the mode's name completes it.</summary>
+    public const string DefaultCompletedKeyPrefix = "TUTORIAL_COMPLETED_GAME_";
+
+    public string pp_tutorialCompletedKeyPrefix = DefaultCompletedKeyPrefix;
 
     private bool _gameModeTutorial;
     private Coroutine? _routine;

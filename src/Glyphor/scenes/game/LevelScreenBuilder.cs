@@ -39,11 +39,14 @@ public static class LevelScreenBuilder
         // Top bar.
         var backHolder = root.Child("BackHolder").Place(Anchor.TopLeft, BackSize, new Vector2(36, 56));
         var back = ChunkyButton.Build(backHolder, "BackButton", "Back", BackSize, Palette.Secondary, Palette.SecondaryEdge, Palette.OnDark);
+        SceneTexts.Localize(back.GameObject, "Back");
         back.Transform.AnchoredPosition = Vector2.Zero;
         manager.PauseButton = back;
         var pill = root.Child("LevelPill").Place(Anchor.Top, new Vector2(360, 110), new Vector2(0, 61), new Vector2(0.5f, 0))
             .Fill(Color.Black.WithAlpha(0.25f), 55);
-        pill.Child("Label").Stretch(10, 0, 10, 4).Text(mode == GameMode.Battle ? "Battle" : "Level " + level, TypeScale.Heading * 0.8f, Palette.OnDark, FontId.Display);
+        var pillLabel = pill.Child("Label").Stretch(10, 0, 10, 4).Text("", TypeScale.Heading * 0.8f, Palette.OnDark, FontId.Display);
+        if (mode == GameMode.Battle) pillLabel.Localized("ModeBattle");
+        else pillLabel.Localized("Level", " " + level);
         var coinsHolder = root.Child("CoinsHolder").Place(Anchor.TopRight, new Vector2(300, 100), new Vector2(-36, 62));
         CoinsCounterView.Build(coinsHolder, "CoinsCounter", CounterShortcut.None, new Vector2(300, 100));
 
@@ -111,7 +114,7 @@ public static class LevelScreenBuilder
         // The secret-word reward frame, over the word.
         var secret = wordArea.Child("SecretWord").Stretch();
         var frame = secret.Child("Frame").Place(Anchor.Center, new Vector2(620, 200)).Card(Shape.CardRadius, Palette.Accent);
-        frame.Child("Label").Stretch(20, 20, 20, 24).Text("Secret word!", TypeScale.Heading, Palette.OnDark, FontId.Display);
+        frame.Child("Label").Stretch(20, 20, 20, 24).Text("Secret word!", TypeScale.Heading, Palette.OnDark, FontId.Display).Localized("SecretWord");
         frame.Object.SetActive(false);
         var secretLayout = secret.Add<SecretWordLayout>();
         secretLayout.Frame = frame.Object;
@@ -132,14 +135,7 @@ public static class LevelScreenBuilder
 
         manager.StorePopup = Part(GameScreenParts.StorePopup, root.Object);
         manager.PausePopup = Part(GameScreenParts.PauseScreen, root.Object);
-        var endScreens = Part(GameScreenParts.EndScreens, root.Object);
-        if (endScreens == null)
-        {
-            var card2 = ResultCard.Build(root.Object);
-            card2.Round = manager;
-            endScreens = card2;
-        }
-        manager.EndScreens = endScreens;
+        manager.EndScreens = Part(GameScreenParts.EndScreens, root.Object);
         return manager;
     }
 

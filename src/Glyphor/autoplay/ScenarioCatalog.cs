@@ -1,0 +1,196 @@
+using System.Collections;
+using Corvanta;
+using Glyphor.Economy;
+using Glyphor.Engine.Storage;
+using Glyphor.Engine.Text;
+using Glyphor.Game;
+using Glyphor.GameEvents.Opponents;
+
+namespace Glyphor.Autoplay;
+
+/// <summary>
+/// The game states that can be played to by name (<c>--scenario NAME</c>). Each starts from a fresh data folder
+/// with a few saved values of the real systems, and gets there through taps and typed letters only.
+/// </summary>
+public static class ScenarioCatalog
+{
+    // Levels by what the shipped mode table and power-ups make of them.
+    private const int NormalLevel = 1;
+    private const int BattleLevel = 4;      // battles come every 4th level
+    private const int PowerUpsLevel = 5;    // hint and magnifier unlocked, no introduction due
+
+    private static readonly Scenario[] Scenarios =
+    [
+        new("menu", "the menu, settled", 1.5f, SeenTutorials, d => d.OpenMenu()),
+        new("level", "a keyboard level mid-word: a few letters found, two mistakes", 1.0f, SeenTutorials, PlayMidWord),
+        new("battle", "the versus screen before a battle while the opponent's name types", 0f, At(BattleLevel), VersusScreen),
+        new("battle-level", "a battle level running, a few letters found", 1.0f, At(BattleLevel), PlayBattle),
+        new("timed", "a timed level with its countdown bar partly drained", 0.5f, At(BattleLevel), PlayTimed),
+        new("win", "the win screen with its coins flying to the counter", 0.6f, SeenTutorials, PlayToWin),
+        new("lose", "the lose screen of a level lost by mistakes", 1.5f, SeenTutorials, PlayToLose),
+        new("pause", "the pause popup over a level", 0.8f, SeenTutorials, OpenPause),
+        new("hint", "the hint panel open in a level", 1.0f, At(PowerUpsLevel), OpenHint),
+        new("tutorial", "the first-time tutorial of the keyboard mode", 1.0f, null, FirstTutorial),
+        new("store", "the store opened in a level by a power-up the player cannot pay for", 1.0f, Broke, OpenStore),
+        new("refill", "the popup that offers a life when none is left", 1.0f, NoLives, PlayWithoutLives),
+        new("menu-store", "the menu's store with every offer, opened from its tab", 1.0f, SeenTutorials, OpenMenuStore),
+    ];
+
+    /// <summary>Every scenario, in the order of the help text.</summary>
+    public static IReadOnlyList<Scenario> All => Scenarios;
+
+    /// <summary>The names, comma-separated, for help and error texts.</summary>
+    public static string NameList => string.Join(", ", Array.ConvertAll(Scenarios, s => s.Name));
+
+    /// <summary>The scenario called <paramref name="name"/> (case-insensitive), or null.</summary>
+    public static Scenario? Find(string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name)) return null;
+        foreach (var s in Scenarios)
+            if (string.Equals(s.Name, name.Trim(), StringComparison.OrdinalIgnoreCase)) return s;
+        return null;
+    }
+
+    // ---- saved values to start from ----
+
+    // A player who has seen every mode's first-time explanation.
+    private static void SeenTutorials(KeyValueStore store)
+    {
+        for (int m = 0; m < (int)GameMode.COUNT; m++)
+            store.SetInt(GameplayTutorials.DefaultCompletedKeyPrefix + (GameMode)m, 1);
+    }
+
+    private static Action<KeyValueStore> At(int level) => store =>
+    {
+        SeenTutorials(store);
+        store.SetInt(LevelsManager.PP_CurrentLevelIndex, level);
+    };
+
+    private static void Broke(KeyValueStore store)
+    {
+        At(PowerUpsLevel)(store);
+        store.SetInt(CoinsManager.PP_CurrentCoins, 0);
+        store.SetInt(PowerUpData.DefaultAmountKeyPrefix + PowerUpType.Hint, 0);
+    }
+
+    private static void NoLives(KeyValueStore store)
+    {
+        SeenTutorials(store);
+        store.SetInt(LivesManager.PP_CurrentLives, 0);
+    }
+
+    // ---- the moves ----
+
+    private static IEnumerator PlayMidWord(ScenarioDriver d)
+    {
+        yield return d.StartLevel();
+        yield return d.TypeCorrect(2);
+        yield return d.TypeWrong(1);
+        yield return d.TypeCorrect(1);
+        yield return d.TypeWrong(1);
+    }
+
+    private static IEnumerator VersusScreen(ScenarioDriver d)
+    {
+        yield return d.OpenMenu();
+        yield return d.TapNamed("PlayButton");
+        TransitionMatchmakingUsernameText? name = null;
+        yield return d.Until(() =>
+        {
+            name = (SceneTransitioner.Instance?.NormalAnimations as NormalSceneTransitionAnimations)?.EnemyUsername;
+            return name is { IsActiveAndEnabled: true, IsTyping: true } && name.GameObject.ActiveInHierarchy;
+        }, "the opponent's name to start typing");
+        var typewriter = name!.GetComponent<TextAnimator>();
+        int half = Math.Max(1, name.Text.Length / 2);
+        yield return d.Until(() => !name.IsTyping || typewriter == null || typewriter.VisibleCharacterCount >= half,
+            "half the opponent's name to be typed");
+    }
+
+    private static IEnumerator PlayBattle(ScenarioDriver d)
+    {
+        yield return d.StartLevel();
+        yield return d.TypeCorrect(3);
+    }
+
+    private static IEnumerator PlayTimed(ScenarioDriver d)
+    {
+        yield return d.StartLevel();
+        yield return d.TypeCorrect(2);
+        var round = d.Round;
+        float limit = round.GameModeData?.Configuration.TimeLimitInSeconds ?? 0f;
+        yield return d.Until(() => round.IsTimedGame, "a timed level");
+        yield return d.Until(() => round.SecondsPassedInTimedGame >= limit * 0.45f, "the countdown to run down to about half");
+    }
+
+    private static IEnumerator PlayToWin(ScenarioDriver d)
+    {
+        yield return d.StartLevel();
+        yield return d.WinLevel();
+        WinScreenPopup? win = null;
+        yield return d.Until(() => (win = d.Find<WinScreenPopup>(w => w.IsOpen)) != null, "the win screen to open");
+        yield return d.Seconds(win!.ContinueDelay + 0.8f);
+        yield return d.Tap(() => win.ContinueButton, "the win screen's continue button");
+        yield return d.Until(() => win.CoinsParticles is not { } c || c.IsPlaying, "the coins to take off");
+    }
+
+    private static IEnumerator PlayToLose(ScenarioDriver d)
+    {
+        yield return d.StartLevel();
+        yield return d.LoseLevel();
+        yield return d.Until(() => d.Find<LoseScreenPopup>(l => l.IsOpen) != null, "the lose screen to open");
+    }
+
+    private static IEnumerator OpenPause(ScenarioDriver d)
+    {
+        yield return d.StartLevel();
+        yield return d.TypeCorrect(1);
+        yield return d.Tap(() => d.Round.PauseButton, "the level's back button");
+        yield return d.Until(() => d.Find<PausePopup>(p => p.IsOpen) != null, "the pause popup to open");
+    }
+
+    private static IEnumerator OpenHint(ScenarioDriver d)
+    {
+        yield return d.StartLevel();
+        yield return d.TypeCorrect(1);
+        yield return d.Until(() => d.Round.CanUsePowerUps, "power-ups to be allowed");
+        yield return d.Tap(() => PowerUpButtonOf(PowerUpType.Hint), "the hint power-up");
+        yield return d.Until(() => d.Round.HintLayout is HintLayout { IsOpen: true }, "the hint panel to open");
+    }
+
+    private static IEnumerator FirstTutorial(ScenarioDriver d)
+    {
+        yield return d.StartLevel();
+        yield return d.Until(() => d.Find<TutorialPopup>(t => t.IsVisible) != null, "the first-time tutorial to open");
+    }
+
+    private static IEnumerator OpenStore(ScenarioDriver d)
+    {
+        yield return d.StartLevel();
+        yield return d.Until(() => d.Round.CanUsePowerUps, "power-ups to be allowed");
+        yield return d.Tap(() => PowerUpButtonOf(PowerUpType.Hint), "the hint power-up");
+        yield return d.Until(() => d.Find<StorePopup>(s => s.IsVisible) != null, "the store to open");
+    }
+
+    private static IEnumerator PlayWithoutLives(ScenarioDriver d)
+    {
+        yield return d.OpenMenu();
+        yield return d.TapNamed("PlayButton");
+        yield return d.Until(() => d.Find<NeedMoreLivesPopup>(p => p.IsOpen) != null, "the lives refill to open");
+    }
+
+    private static IEnumerator OpenMenuStore(ScenarioDriver d)
+    {
+        yield return d.OpenMenu();
+        yield return d.TapNamed("StoreTab");
+        yield return d.Until(() => Glyphor.Menu.MenuManager.Current?.CurrentMenuScreenTab is StoreScreen, "the store screen to show");
+    }
+
+    private static Engine.UI.Button? PowerUpButtonOf(PowerUpType type)
+    {
+        var manager = PowerUpsManager.Current;
+        if (manager == null) return null;
+        foreach (var b in manager.Buttons)
+            if (b.IsAlive && b.PowerUpType == type) return b.Button;
+        return null;
+    }
+}

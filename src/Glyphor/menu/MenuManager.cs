@@ -1,0 +1,130 @@
+using System.Collections;
+using Corvanta;
+using Glyphor.Economy;
+using Glyphor.Engine.Core;
+using Glyphor.Menu.Home;
+
+namespace Glyphor.Menu;
+
+/// <summary>
+/// The menu scene's controller: it opens the home screen once the game modes are ready (so the play button can
+/// show the next level's mode), lets the curtain reveal the menu, switches screens for the tabs, sends the
+/// counters' shortcuts to the store and starts a level — or offers lives when none are left.
+/// </summary>
+public sealed class MenuManager : Singleton<MenuManager>, IStoreMenu
+{
+    private readonly MenuScreen?[] _menuScreen = new MenuScreen?[(int)MenuScreenType.COUNT];
+    private bool _startRoutineDone;
+    private bool _leaving;
+
+    public MenuScreenButtonsLayout? _menuScreenButtonsLayout { get; set; }
+    public GameObject? _inputBlocker { get; set; }
+    public NeedMoreLivesPopup? _needMoreLivesPopup { get; set; }
+    public string music { get; set; } = GameMusic.Menu;
+
+    /// <summary>Real seconds the menu waits for the game modes before it opens home anyway.</summary>
+    public float ModesTimeoutSeconds { get; set; } = 8f;
+
+    public MenuScreen? CurrentMenuScreenTab { get; set; }
+
+    /// <summary>The menu of the running scene, if one is alive.</summary>
+    public static MenuManager? Current =>
+        Instance is { IsAlive: true } m && m.Runtime == Runtime.Current ? m : null;
+
+    /// <summary>Home is open, the curtain has gone and nothing blocks the menu.</summary>
+    public bool IsTakingInput => _startRoutineDone && !_leaving && CurrentMenuScreenTab != null && _inputBlocker is not { ActiveSelf: true };
+
+    public void SetScreen(MenuScreenType type, MenuScreen screen)
+    {
+        if (type is <= MenuScreenType.NONE or >= MenuScreenType.COUNT) return;
+        screen.MenuScreenType = type;
+        _menuScreen[(int)type] = screen;
+    }
+
+    public MenuScreen? GetScreen(MenuScreenType type) =>
+        type is > MenuScreenType.NONE and < MenuScreenType.COUNT ? _menuScreen[(int)type] : null;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        InMenuCounterBehaviour.FindMenu = static () => Current;
+    }
+
+    protected override void Start()
+    {
+        StartCoroutine(StartRoutine());
+        if (AudioManager.Instance is { IsAlive: true } audio) audio.PlayMusic(music, 1f);
+    }
+
+    private IEnumerator StartRoutine()
+    {
+        double start = Time.RealtimeSinceStartup;
+        while (GameModesManager.Instance is { IsAlive: true } modes && !modes.IsInitialized()
+               && Time.RealtimeSinceStartup - start < ModesTimeoutSeconds)
+            yield return null;
+        GoToHomeAtStart();
+        var transitioner = SceneTransitioner.Instance;
+        if (transitioner != null && transitioner.IsAlive)
+        {
+            transitioner.SetReadyToBeClosed();
+            while (transitioner.IsAlive && transitioner.Transitioning) yield return null;
+        }
+        _startRoutineDone = true;
+        if (GetScreen(MenuScreenType.Home) is HomeScreen home) home.OnRevealed();
+    }
+
+    public void GoToHomeAtStart()
+    {
+        if (GetScreen(MenuScreenType.Home) is not HomeScreen home)
+        {
+            Log.Warning("[WARNING] [MenuManager] The menu has no home screen");
+            return;
+        }
+        foreach (var screen in _menuScreen)
+            if (screen != null && screen != home) screen.GameObject.SetActive(false);
+        home.Open();
+        home.Initialize();
+        CurrentMenuScreenTab = home;
+    }
+
+    public void GoToScreen(MenuScreenType type)
+    {
+        var target = GetScreen(type);
+        if (target == null || CurrentMenuScreenTab == target) return;
+        CurrentMenuScreenTab?.Close();
+        target.Open();
+        CurrentMenuScreenTab = target;
+    }
+
+    public void GoToStore(StoreType storeType)
+    {
+        if (GetScreen(MenuScreenType.Store) is StoreScreen store) store.SetStoreType(storeType);
+        _menuScreenButtonsLayout?.ClickButton(MenuScreenType.Store);
+    }
+
+    public void GoToGame()
+    {
+        if (_leaving) return;
+        if (LivesManager.Current is { CurrentLives: <= 0, InfiniteLives: false })
+        {
+            OpenNeedMoreLivesPopup();
+            return;
+        }
+        _leaving = true;
+        var transitioner = SceneTransitioner.Instance;
+        if (transitioner != null && transitioner.IsAlive) transitioner.ToGame();
+        else Runtime.Scenes.LoadScene(SceneTransitioner.GameScene);
+    }
+
+    public void OpenNeedMoreLivesPopup() => _needMoreLivesPopup?.Open();
+
+    public void SetInputEnabled(bool enabled) => _inputBlocker?.SetActive(!enabled);
+
+    /// <summary>The world-building tutorial is not part of this menu yet, so it never runs.</summary>
+    public bool IsInBuildTutorial() => false;
+
+    // ---- the counters' view of the menu ----
+
+    bool IStoreMenu.HasCurrentScreen => CurrentMenuScreenTab != null;
+    bool IStoreMenu.IsStoreShown => CurrentMenuScreenTab is StoreScreen;
+}

@@ -1,0 +1,151 @@
+using Corvanta;
+using Glyphor.App;
+using Glyphor.Autoplay;
+using Glyphor.Economy;
+using Glyphor.Game;
+using Glyphor.Scenes;
+
+namespace Glyphor.Tests.Scenarios;
+
+public sealed class ScenarioTests
+{
+    public static TheoryData<string> Names()
+    {
+        var names = new TheoryData<string>();
+        foreach (var s in ScenarioCatalog.All) names.Add(s.Name);
+        return names;
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void EachScenarioPlaysToItsScreenAndQuits(string name)
+    {
+        using var world = new ScenarioWorld(name);
+        world.PlayToQuit();
+        Assert.True(world.Scenario.Reached, world.Scenario.FailureReason);
+        AssertShows(name, world);
+    }
+
+    // What the screen shows, read from the game's own systems rather than from the driver.
+    private static void AssertShows(string name, ScenarioWorld world)
+    {
+        var scene = world.Runtime.Scenes.ActiveScene.Name;
+        var round = GameplayManager.Current;
+        switch (name)
+        {
+            case "menu":
+                Assert.Equal(SceneTransitioner.MenuScene, scene);
+                Assert.False(SceneTransitioner.Instance.Transitioning);
+                Assert.Null(PopupManager.Instance.TopPopup);
+                break;
+            case "level":
+                Assert.NotNull(round);
+                Assert.Equal(GameMode.Normal, round.GameMode);
+                Assert.Equal(2, round.Mistakes);
+                AssertWordPartlyFound(round);
+                break;
+            case "battle":
+                var curtain = (NormalSceneTransitionAnimations)SceneTransitioner.Instance.NormalAnimations!;
+                Assert.True(curtain.VersusScreen!.ActiveInHierarchy);
+                Assert.True(curtain.EnemyUsername!.IsTyping, "the opponent's name is still typing");
+                break;
+            case "battle-level":
+                Assert.NotNull(round);
+                Assert.Equal(GameMode.Battle, round.GameMode);
+                AssertWordPartlyFound(round);
+                break;
+            case "timed":
+                Assert.NotNull(round);
+                Assert.True(round.IsTimedGame);
+                float limit = round.GameModeData!.Configuration.TimeLimitInSeconds;
+                Assert.InRange(round.SecondsPassedInTimedGame, limit * 0.4f, limit * 0.8f);
+                Assert.False(round.GameIsOver);
+                break;
+            case "win":
+                var win = Open<WinScreenPopup>(world, w => w.IsOpen);
+                Assert.True(win.CoinsParticles!.IsPlaying, "the coins are in the air");
+                break;
+            case "lose":
+                Assert.True(round!.GameIsLost);
+                Open<LoseScreenPopup>(world, l => l.IsOpen);
+                break;
+            case "pause":
+                Open<PausePopup>(world, p => p.IsOpen);
+                Assert.False(round!.GameIsOver);
+                break;
+            case "hint":
+                Assert.True(Assert.IsType<HintLayout>(round!.HintLayout).IsOpen);
+                break;
+            case "tutorial":
+                Open<TutorialPopup>(world, t => t.IsVisible);
+                Assert.Equal(GameMode.Normal, round!.GameMode);
+                break;
+            case "store":
+                Open<StorePopup>(world, s => s.IsVisible);
+                Assert.Equal(SceneTransitioner.GameScene, scene);
+                Assert.Equal(0, CoinsManager.Current!.CurrentCoins);
+                break;
+            case "refill":
+                Open<NeedMoreLivesPopup>(world, p => p.IsOpen);
+                Assert.Equal(SceneTransitioner.MenuScene, scene);
+                Assert.Equal(0, LivesManager.Current!.CurrentLives);
+                break;
+            default:
+                Assert.Fail($"no check for the scenario \"{name}\"");
+                break;
+        }
+    }
+
+    private static void AssertWordPartlyFound(GameplayManager round)
+    {
+        Assert.False(round.GameIsOver);
+        Assert.False(round.CurrentWordRoundCompleted);
+        Assert.Equal(0, round.CompletedWords);
+        Assert.Contains(round.GameplayWord!.VisibleWordString, char.IsLetter);
+    }
+
+    private static T Open<T>(ScenarioWorld world, Func<T, bool> match) where T : Engine.Core.Component
+    {
+        foreach (var o in world.Runtime.AllObjects())
+            if (o.ActiveInHierarchy && o.GetComponent<T>() is { } c && match(c)) return c;
+        throw new Xunit.Sdk.XunitException($"no open {typeof(T).Name}");
+    }
+
+    [Fact]
+    public void AStateNotReachedInTimeIsLoggedWithItsStepAndStillQuits()
+    {
+        using var world = new ScenarioWorld("hint");
+        world.Scenario.TimeoutSeconds = 0.5f;
+        world.PlayToQuit();
+        Assert.True(world.Scenario.Failed);
+        Assert.False(world.Scenario.Reached);
+        Assert.Contains("waiting for the menu to show", world.Scenario.FailureReason);
+    }
+
+    [Fact]
+    public void TheScenarioStartsFromItsSavedValuesUnderTheSystemsKeys()
+    {
+        using var world = new ScenarioWorld("store");
+        world.Driver.RunUntil(() => SceneTransitioner.Instance is { IsAlive: true } && world.Runtime.Scenes.ActiveScene.Name == SceneTransitioner.MenuScene, 1200, "the menu loads");
+        Assert.Equal(5, LevelsManager.Instance.CurrentLevelIndex);
+        Assert.Equal(0, CoinsManager.Current!.CurrentCoins);
+        Assert.Equal(0, PowerUpsManager.Current!.GetAmount(PowerUpType.Hint));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--scenario", "win" }, "win", null)]
+    [InlineData(new[] { "--scenario", "Battle-Level" }, "battle-level", null)]
+    [InlineData(new[] { "--scenario", "credits" }, null, "--scenario is one of")]
+    [InlineData(new[] { "--scenario" }, null, "--scenario is one of")]
+    [InlineData(new[] { "--scenario", "menu", "--autoplay" }, null, "give one")]
+    public void TheCommandLineNamesAKnownScenario(string[] args, string? scenario, string? error)
+    {
+        var options = AppOptions.Parse(args, out var message);
+        if (error == null) Assert.Equal(scenario, options!.Scenario);
+        else
+        {
+            Assert.Null(options);
+            Assert.Contains(error, message);
+        }
+    }
+}
