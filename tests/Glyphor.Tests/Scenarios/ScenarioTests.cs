@@ -90,6 +90,10 @@ public sealed class ScenarioTests
                 Assert.Equal(SceneTransitioner.MenuScene, scene);
                 Assert.Equal(0, LivesManager.Current!.CurrentLives);
                 break;
+            case "menu-store":
+                Assert.Equal(SceneTransitioner.MenuScene, scene);
+                Assert.IsType<StoreScreen>(Glyphor.Menu.MenuManager.Current!.CurrentMenuScreenTab);
+                break;
             default:
                 Assert.Fail($"no check for the scenario \"{name}\"");
                 break;
