@@ -32,6 +32,8 @@ public sealed class ChunkyButton : Button
         var button = root.Object.AddComponent<ChunkyButton>();
         button._face = faceNode.Rect;
         button.TargetGraphic = faceNode.Get<Image>();
+        // A button that cannot be pressed goes dull and opaque, so the edge behind the face does not show through.
+        button.DisabledColor = new Color(190, 190, 204);
         return button;
     }
 

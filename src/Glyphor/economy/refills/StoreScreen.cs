@@ -58,6 +58,14 @@ public sealed class StoreScreen : Glyphor.Menu.MenuScreen
         ShowView(_currentStoreType, true);
     }
 
+    public override void OpenInstantly()
+    {
+        if (_currentStoreType == StoreType.NONE) _currentStoreType = StoreType.Main;
+        IsOpen = true;
+        base.OpenInstantly();
+        ShowView(_currentStoreType, false);
+    }
+
     public override void Close()
     {
         if (_currentStoreType == StoreType.NONE) _currentStoreType = StoreType.Main;
