@@ -34,6 +34,8 @@ public static class ScenarioCatalog
         new("store", "the store opened in a level by a power-up the player cannot pay for", 1.0f, Broke, OpenStore),
         new("refill", "the popup that offers a life when none is left", 1.0f, NoLives, PlayWithoutLives),
         new("menu-store", "the menu's store with every offer, opened from its tab", 1.0f, SeenTutorials, OpenMenuStore),
+        new("settings", "the settings screen, opened from its tab", 1.0f, SeenTutorials, OpenSettings),
+        new("profile", "the profile popup with the player's name and pictures", 1.0f, SeenTutorials, OpenProfile),
     ];
 
     /// <summary>Every scenario, in the order of the help text.</summary>
@@ -183,6 +185,20 @@ public static class ScenarioCatalog
         yield return d.OpenMenu();
         yield return d.TapNamed("StoreTab");
         yield return d.Until(() => Glyphor.Menu.MenuManager.Current?.CurrentMenuScreenTab is StoreScreen, "the store screen to show");
+    }
+
+    private static IEnumerator OpenSettings(ScenarioDriver d)
+    {
+        yield return d.OpenMenu();
+        yield return d.TapNamed("SettingsTab");
+        yield return d.Until(() => Glyphor.Menu.MenuManager.Current?.CurrentMenuScreenTab is Glyphor.Menu.Settings.SettingsScreen, "the settings screen to show");
+    }
+
+    private static IEnumerator OpenProfile(ScenarioDriver d)
+    {
+        yield return d.OpenMenu();
+        yield return d.TapNamed("ProfileButton");
+        yield return d.Until(() => d.Find<Glyphor.Menu.ProfilePopup>(p => p.IsVisible) != null, "the profile popup to open");
     }
 
     private static Engine.UI.Button? PowerUpButtonOf(PowerUpType type)

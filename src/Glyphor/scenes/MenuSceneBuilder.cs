@@ -7,15 +7,16 @@ using Glyphor.Engine.UI;
 using Glyphor.GameEvents;
 using Glyphor.Menu;
 using Glyphor.Menu.Home;
+using Glyphor.Menu.Settings;
 using Glyphor.Presentation;
 using Glyphor.Presentation.Icons;
 
 namespace Glyphor.Scenes;
 
 /// <summary>
-/// Builds the menu: a header with the player's picture and the lives and coins counters, the screens between it
-/// and the tab row (home with the title and the play button, the store), and the lives popup for a player
-/// without lives.
+/// Builds the menu: a header with the player's picture (it opens the profile) and the lives and coins counters,
+/// the screens between it and the tab row (home with the title and the play button, the store, the settings), and
+/// the lives popup for a player without lives.
 /// </summary>
 public static class MenuSceneBuilder
 {
@@ -29,7 +30,7 @@ public static class MenuSceneBuilder
     private static readonly Vector2 PlaySize = new(640, 200);
     private const float PlayY = 1250f;
     private static readonly Vector2 TabSize = new(300, 200);
-    private const float TabSpacing = 380f;
+    private const float TabSpacing = 340f;
 
     public static void Build(Scene scene)
     {
@@ -45,7 +46,7 @@ public static class MenuSceneBuilder
         root.Child("GlowB").Place(Anchor.BottomRight, new Vector2(780, 780), new Vector2(240, 160)).Round(Color.White.WithAlpha(0.05f));
 
         var screens = root.Child("Screens").Stretch(0, HeaderHeight, 0, TabBarHeight);
-        var coins = Header(root);
+        var coins = Header(root, out var profileButton);
 
         var home = BuildHome(screens);
         manager.SetScreen(MenuScreenType.Home, home);
@@ -55,9 +56,11 @@ public static class MenuSceneBuilder
         var storeGroup = store.GameObject.AddComponent<CanvasGroup>();
         MenuScreenAnimations.Attach(store, storeGroup, store.Transform, [.. store.OpenTriggers], [.. store.CloseTriggers], ["OpenInstantly"]);
         manager.SetScreen(MenuScreenType.Store, store);
+        manager.SetScreen(MenuScreenType.Settings, SettingsScreen.Build(screens, SettingsLinks.Load(runtime.Platform)));
 
         manager._menuScreenButtonsLayout = TabBar(root);
         manager._needMoreLivesPopup = NeedMoreLivesPopup.Build(1, root.Object);
+        profileButton.profilePopup = ProfilePopup.Build(root.Object);
 
         var blocker = root.Child("InputBlocker").Stretch().Fill(Color.Clear);
         blocker.Get<Image>().RaycastTarget = true;
@@ -67,15 +70,25 @@ public static class MenuSceneBuilder
 
     // ---- header ----
 
-    private static CoinsCounterUI Header(Node root)
+    private static CoinsCounterUI Header(Node root, out ProfileButton profile)
     {
         var header = root.Child("Header").Place(Anchor.Top, new Vector2(1080, HeaderHeight), Vector2.Zero, new Vector2(0.5f, 0));
         var players = FakeMultiplayerManager.Instance;
-        var avatar = header.Child("Avatar").Place(Anchor.TopLeft, new Vector2(124, 124), new Vector2(40, 62));
+        var avatar = header.Child("ProfileButton").Place(Anchor.TopLeft, new Vector2(124, 124), new Vector2(40, 62));
+        var canvas = avatar.Add<Canvas>();
         avatar.Child("Edge").Stretch(0, 8, 0, -8).Round(Palette.SecondaryEdge);
-        avatar.Child("Ring").Stretch().Round(Palette.Secondary);
+        avatar.Child("Ring").Stretch().Round(Palette.Secondary).Get<Image>().RaycastTarget = true;
         avatar.Child("Rim").Stretch(8, 8, 8, 8).Round(Palette.Card);
-        if (players != null && players.IsAlive) avatar.Child("Picture").Stretch(14, 14, 14, 14).Icon(players.PlayerIcon);
+        var picture = avatar.Child("Picture").Stretch(14, 14, 14, 14).Icon(players != null && players.IsAlive ? players.PlayerIcon : Presentation.Avatars.AvatarCatalog.All[0]);
+        var pencil = avatar.Child("Edit").Place(Anchor.BottomRight, new Vector2(50, 50), new Vector2(6, 4)).Round(Palette.Accent);
+        pencil.Child("Icon").Stretch(8, 8, 8, 8).Icon(PencilIcon.Instance);
+        var button = avatar.Add<Button>();
+        button.TargetGraphic = avatar.Object.Find("Ring")!.GetComponent<Image>();
+        profile = avatar.Add<ProfileButton>();
+        profile.button = button;
+        profile.icon = picture.Get<Image>();
+        profile.canvas = canvas;
+        ButtonTaps.Mark(avatar.Object, "profile_button", "menu");
 
         var livesHolder = header.Child("LivesHolder").Place(Anchor.TopLeft, LivesCounterView.DefaultSize, new Vector2(196, 72));
         LivesCounterView.Build(livesHolder, "LivesCounter", CounterShortcut.InMenu).Transform.AnchoredPosition = Vector2.Zero;
@@ -142,8 +155,9 @@ public static class MenuSceneBuilder
         bar.Child("Shadow").Stretch(0, -8, 0, 0).Fill(Color.Black.WithAlpha(0.12f), 64);
         bar.Child("Plate").Stretch().Fill(CounterPill.Capsule, 64);
         var layout = bar.Add<MenuScreenButtonsLayout>();
-        layout.SetButton(MenuScreenType.Home, Tab(bar, MenuScreenType.Home, "Home", new HomeModeIcon(), -TabSpacing / 2f));
-        layout.SetButton(MenuScreenType.Store, Tab(bar, MenuScreenType.Store, "Store", ShopIcon.Instance, TabSpacing / 2f));
+        layout.SetButton(MenuScreenType.Home, Tab(bar, MenuScreenType.Home, "Home", new HomeModeIcon(), -TabSpacing));
+        layout.SetButton(MenuScreenType.Store, Tab(bar, MenuScreenType.Store, "Store", ShopIcon.Instance, 0));
+        layout.SetButton(MenuScreenType.Settings, Tab(bar, MenuScreenType.Settings, "Settings", GearIcon.Instance, TabSpacing));
         return layout;
     }
 
@@ -162,7 +176,7 @@ public static class MenuSceneBuilder
         tab.button = button;
         tab.screen = type;
         MenuTabAnimations.Attach(tab, plate.Rect, art.Rect, label.Get<Label>());
-        ButtonTaps.Mark(node.Object, type == MenuScreenType.Home ? "home_tab" : "store_tab", "menu_tabs");
+        ButtonTaps.Mark(node.Object, type.ToString().ToLowerInvariant() + "_tab", "menu_tabs");
         return tab;
     }
 }

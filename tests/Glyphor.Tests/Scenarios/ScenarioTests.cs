@@ -90,6 +90,12 @@ public sealed class ScenarioTests
                 Assert.Equal(SceneTransitioner.MenuScene, scene);
                 Assert.Equal(0, LivesManager.Current!.CurrentLives);
                 break;
+            case "settings":
+                Assert.IsType<Glyphor.Menu.Settings.SettingsScreen>(Glyphor.Menu.MenuManager.Current!.CurrentMenuScreenTab);
+                break;
+            case "profile":
+                Open<Glyphor.Menu.ProfilePopup>(world, p => p.IsVisible);
+                break;
             case "menu-store":
                 Assert.Equal(SceneTransitioner.MenuScene, scene);
                 Assert.IsType<StoreScreen>(Glyphor.Menu.MenuManager.Current!.CurrentMenuScreenTab);
