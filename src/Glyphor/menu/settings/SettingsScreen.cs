@@ -84,8 +84,8 @@ public sealed class SettingsScreen : MenuScreen
 
         var keyboard = Card(content, "KeyboardCard", 480, 180);
         RowLabel(keyboard, "Keyboard", 0);
-        LayoutChoice(keyboard, "Usual", UsualLayoutName(), false, -30 - 190);
-        LayoutChoice(keyboard, "Alphabetical", "ABC", true, -30);
+        LayoutChoice(keyboard, "Usual", LayoutName(alphabetical: false), false, -30 - 190);
+        LayoutChoice(keyboard, "Alphabetical", LayoutName(alphabetical: true), true, -30);
 
         var language = Card(content, "LanguageCard", 690, 180);
         RowLabel(language, "Language", 0);
@@ -162,14 +162,17 @@ public sealed class SettingsScreen : MenuScreen
         toggle.TargetGraphic = face;
     }
 
-    /// <summary>The first letters of the usual layout of the current language ("QWERTY", "ЙЦУКЕН" …).</summary>
-    private static string UsualLayoutName()
+    /// <summary>
+    /// The first letters of the current language's layout, as its name: "QWERTY", "ЙЦУКЕН" for the usual one,
+    /// "ABC", "ΑΒΓ" for the alphabetical one.
+    /// </summary>
+    private static string LayoutName(bool alphabetical)
     {
         var language = Localization.Instance is { IsAlive: true } l ? l.language : Localization.DefaultLanguage;
         var config = Glyphor.Game.GameInput.Keyboard.KeyboardConfiguration.FromAssets(Runtime.Current.Platform, language);
-        var text = config.GetDefaultKeyboardConfigurationString() ?? "";
-        var firstRow = text.Split('\n')[0].Trim();
-        return firstRow.Length >= 6 ? firstRow[..6] : "QWERTY";
+        var firstRow = (config.GetConfigurationString(alphabetical) ?? "").Split('\n')[0].Trim();
+        int letters = alphabetical ? 3 : 6;
+        return firstRow.Length >= letters ? firstRow[..letters] : (alphabetical ? "ABC" : "QWERTY");
     }
 
     private static void LanguagePicker(Node card)
@@ -215,7 +218,11 @@ public sealed class SettingsScreen : MenuScreen
         b.Transform.Place(Anchor.Center, size, new Vector2(x, 0));
         var faceNode = new Node(b.GameObject.Find("Face")!);
         faceNode.Child("Icon").Place(Anchor.Left, new Vector2(84, 84), new Vector2(26, -4)).Icon(icon);
-        faceNode.Child("Caption").Stretch(120, 0, 20, 6).Text("", TypeScale.Body, Palette.OnDark, FontId.Display).Localized(textCode);
+        var caption = faceNode.Child("Caption").Stretch(120, 0, 20, 6).Text("", TypeScale.Body, Palette.OnDark, FontId.Display).Localized(textCode).Get<Label>();
+        caption.WordWrap = false;
+        caption.AutoSize = true;
+        caption.MaxFontSize = TypeScale.Body;
+        caption.MinFontSize = TypeScale.Small;
         return b;
     }
 
