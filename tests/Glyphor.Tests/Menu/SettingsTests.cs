@@ -90,6 +90,11 @@ public class SettingsTests
         world.Driver.Tap(world.FindObject("Previous"));
         world.Step(40);
         Assert.Equal(DeviceLanguage.English, Localization.Instance.language);
+
+        // The layout chips are named in the language's own letters.
+        for (int i = 0; i < 6; i++) { world.Driver.Tap(world.FindObject("Next")); world.Step(30); }
+        Assert.Equal(DeviceLanguage.Russian, Localization.Instance.language);
+        Assert.Equal("ЙЦУКЕН", world.FindObject("UsualLayout").GetComponentInChildren<Label>()!.Text);
     }
 
     [Fact]

@@ -30,7 +30,31 @@ public sealed class SettingsScreen : MenuScreen
     public string _xTheEverythingAppFormerlyKnownAsTwitterURL { get; set; } = "";
     public string _facebookURL { get; set; } = "";
 
-    protected override void Start() => Initialize();
+    private readonly List<(Label Label, bool Alphabetical)> _layoutNames = new();
+    private Localization? _language;
+    private ChangeLanguage? _onLanguage;
+
+    protected override void Start()
+    {
+        Initialize();
+        // The layout chips are named after the language's own letters, so they change with it.
+        if (Localization.Instance is { IsAlive: true } l && l.Runtime == Runtime)
+        {
+            _language = l;
+            _onLanguage = RefreshLayoutNames;
+            l.OnChangeLanguage += _onLanguage;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_language != null && _onLanguage != null) _language.OnChangeLanguage -= _onLanguage;
+    }
+
+    private void RefreshLayoutNames()
+    {
+        foreach (var (label, alphabetical) in _layoutNames) label.Text = LayoutName(alphabetical);
+    }
 
     public void Initialize()
     {
@@ -84,8 +108,8 @@ public sealed class SettingsScreen : MenuScreen
 
         var keyboard = Card(content, "KeyboardCard", 480, 180);
         RowLabel(keyboard, "Keyboard", 0);
-        LayoutChoice(keyboard, "Usual", LayoutName(alphabetical: false), false, -30 - 190);
-        LayoutChoice(keyboard, "Alphabetical", LayoutName(alphabetical: true), true, -30);
+        LayoutChoice(screen, keyboard, "Usual", false, -30 - 190);
+        LayoutChoice(screen, keyboard, "Alphabetical", true, -30);
 
         var language = Card(content, "LanguageCard", 690, 180);
         RowLabel(language, "Language", 0);
@@ -148,14 +172,15 @@ public sealed class SettingsScreen : MenuScreen
     }
 
     /// <summary>One of the two keyboard layouts: a chip that lights up when chosen.</summary>
-    private static void LayoutChoice(Node card, string name, string caption, bool alphabetical, float x)
+    private static void LayoutChoice(SettingsScreen screen, Node card, string name, bool alphabetical, float x)
     {
+        string caption = LayoutName(alphabetical);
         var chip = card.Child(name + "Layout").Place(Anchor.Right, new Vector2(180, 100), new Vector2(x, 0));
         var face = chip.Fill(Color.Hex("#ECE9F8"), 30).Get<Image>();
         face.RaycastTarget = true;
         var mark = chip.Child("OnMark").Stretch().Fill(Palette.Secondary, 30);
-        chip.Child("Text").Stretch(6, 0, 6, 4).Text(caption, TypeScale.Caption, Palette.Ink, FontId.Display);
-        mark.Child("Text").Stretch(6, 0, 6, 4).Text(caption, TypeScale.Caption, Palette.OnDark, FontId.Display);
+        screen._layoutNames.Add((chip.Child("Text").Stretch(6, 0, 6, 4).Text(caption, TypeScale.Caption, Palette.Ink, FontId.Display).Get<Label>(), alphabetical));
+        screen._layoutNames.Add((mark.Child("Text").Stretch(6, 0, 6, 4).Text(caption, TypeScale.Caption, Palette.OnDark, FontId.Display).Get<Label>(), alphabetical));
         var toggle = chip.Add<KeyboardConfigurationToggle>();
         toggle.alphabetical = alphabetical;
         toggle.OnMark = mark.Rect;
