@@ -6,7 +6,10 @@ using Glyphor.Engine.Text;
 using Glyphor.Engine.UI;
 using Glyphor.GameEvents;
 using Glyphor.Menu;
+using Glyphor.Menu.Build;
 using Glyphor.Menu.Home;
+using Glyphor.Engine.Particles;
+using Glyphor.Engine.Tweening;
 using Glyphor.Menu.Settings;
 using Glyphor.Presentation;
 using Glyphor.Presentation.Icons;
@@ -29,8 +32,8 @@ public static class MenuSceneBuilder
     private const float LevelCardY = 790f;
     private static readonly Vector2 PlaySize = new(640, 200);
     private const float PlayY = 1250f;
-    private static readonly Vector2 TabSize = new(300, 200);
-    private const float TabSpacing = 340f;
+    private static readonly Vector2 TabSize = new(250, 200);
+    private const float TabSpacing = 260f;
 
     public static void Build(Scene scene)
     {
@@ -58,7 +61,9 @@ public static class MenuSceneBuilder
         manager.SetScreen(MenuScreenType.Store, store);
         manager.SetScreen(MenuScreenType.Settings, SettingsScreen.Build(screens, SettingsLinks.Load(runtime.Platform)));
 
-        manager._menuScreenButtonsLayout = TabBar(root);
+        var buildScreen = BuildScreenView.Build(screens, coins.Icon);
+        manager.SetScreen(MenuScreenType.Build, buildScreen);
+        manager._menuScreenButtonsLayout = TabBar(root, buildScreen);
         manager._needMoreLivesPopup = NeedMoreLivesPopup.Build(1, root.Object);
         profileButton.profilePopup = ProfilePopup.Build(root.Object);
 
@@ -149,30 +154,93 @@ public static class MenuSceneBuilder
 
     // ---- tabs ----
 
-    private static MenuScreenButtonsLayout TabBar(Node root)
+    private static MenuScreenButtonsLayout TabBar(Node root, BuildScreen buildScreen)
     {
         var bar = root.Child("TabBar").Place(Anchor.Bottom, new Vector2(1080, TabBarHeight + 60), new Vector2(0, 60), new Vector2(0.5f, 1));
         bar.Child("Shadow").Stretch(0, -8, 0, 0).Fill(Color.Black.WithAlpha(0.12f), 64);
         bar.Child("Plate").Stretch().Fill(CounterPill.Capsule, 64);
         var layout = bar.Add<MenuScreenButtonsLayout>();
-        layout.SetButton(MenuScreenType.Home, Tab(bar, MenuScreenType.Home, "Home", new HomeModeIcon(), -TabSpacing));
-        layout.SetButton(MenuScreenType.Store, Tab(bar, MenuScreenType.Store, "Store", ShopIcon.Instance, 0));
-        layout.SetButton(MenuScreenType.Settings, Tab(bar, MenuScreenType.Settings, "Settings", GearIcon.Instance, TabSpacing));
+        layout.SetButton(MenuScreenType.Home, Tab<MenuScreenButton>(bar, MenuScreenType.Home, "Home", new HomeModeIcon(), -1.5f * TabSpacing));
+        var build = Tab<BuildMenuScreenButton>(bar, MenuScreenType.Build, "Build", HammerIcon.Instance, -0.5f * TabSpacing);
+        build._buildScreen = buildScreen;
+        BuildTabExtras(root, build);
+        layout.SetButton(MenuScreenType.Build, build);
+        layout.SetButton(MenuScreenType.Store, Tab<MenuScreenButton>(bar, MenuScreenType.Store, "Store", ShopIcon.Instance, 0.5f * TabSpacing));
+        layout.SetButton(MenuScreenType.Settings, Tab<MenuScreenButton>(bar, MenuScreenType.Settings, "Settings", GearIcon.Instance, 1.5f * TabSpacing));
         return layout;
     }
 
-    private static MenuScreenButton Tab(Node bar, MenuScreenType type, string textCode, Sprite icon, float x)
+    /// <summary>The build tab's "can build" dot, the bubble that shows the pencils coming in, and those pencils' flight.</summary>
+    private static void BuildTabExtras(Node root, BuildMenuScreenButton tab)
+    {
+        var node = new Node(tab.GameObject);
+        var dot = node.Child("Highlight").Place(Anchor.Top, new Vector2(56, 56), new Vector2(66, 18), new Vector2(0.5f, 0.5f)).Round(Palette.Wrong);
+        dot.Child("Mark").Stretch(0, 0, 0, 4).Text("!", TypeScale.Caption, Palette.OnDark, FontId.Display);
+        dot.Active(false);
+        tab._highlightObject = dot.Object;
+
+        var bubble = node.Child("PencilsBubble").Place(Anchor.Top, new Vector2(230, 90), new Vector2(0, -70), new Vector2(0.5f, 1f)).Fill(Palette.Card, 45);
+        bubble.Get<Image>().OutlineColor = Palette.Accent;
+        bubble.Get<Image>().OutlineThickness = 6;
+        bubble.Child("Icon").Place(Anchor.Left, new Vector2(76, 76), new Vector2(10, 0)).Icon(PencilIcon.Instance);
+        var amount = bubble.Child("Amount").Stretch(90, 0, 16, 4).Text("", TypeScale.Body, Palette.Ink, FontId.Display).Get<Label>();
+        bubble.Rect.LocalScale = Vector2.Zero;
+        var a = node.Add<Glyphor.Engine.Animation.Animator>();
+        a.UseRealTime = true;
+        a.AddState("Hidden");
+        a.DefaultStateName = "Hidden";
+        a.AddTrigger("PencilsIn");
+        a.AddTrigger("PencilsOut");
+        a.AddState("In", _ =>
+        {
+            amount.Text = "+" + (PencilsManager.Current?.PendingPencils ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return Tweens.Sequence().Append(bubble.Rect.TweenScale(1f, 0.45f).WithEase(Ease.OutBack));
+        });
+        a.AddState("Out", _ => Tweens.Sequence().Append(bubble.Rect.TweenScale(0f, 0.3f).WithEase(Ease.InBack)));
+        a.AddAnyStateTransition("In").OnTrigger("PencilsIn");
+        a.AddAnyStateTransition("Out").OnTrigger("PencilsOut");
+        tab.pencilsAnimator = a;
+
+        var emitterHolder = root.Child("RedeemedPencils").Place(Anchor.Center, new Vector2(10, 10), new Vector2(0, 120));
+        var canvas = emitterHolder.Add<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = 400;
+        var pencils = emitterHolder.Add<ParticleEmitter>();
+        pencils.Shape = ParticleShape.Custom;
+        pencils.CustomDraw = DrawPencil;
+        pencils.BurstCount = 0;
+        pencils.StartSize = new FloatRange(60f, 76f);
+        pencils.StartSpeed = new FloatRange(300f, 700f);
+        pencils.Damping = 2.5f;
+        pencils.EmitRadius = 40f;
+        pencils.Lifetime = new FloatRange(3f, 3f);
+        pencils.AttractDelay = new FloatRange(0.15f, 0.3f);
+        pencils.AttractDuration = new FloatRange(0.5f, 0.7f);
+        pencils.AttractCurve = static u => u * u * (3f - 2f * u);
+        pencils.AngularVelocity = new FloatRange(-300f, 300f);
+        pencils.UseRealTime = true;
+        pencils.Attractor = tab.GameObject.Find("Icon")!.Transform;
+        tab._pencilParticles = pencils;
+    }
+
+    private static void DrawPencil(Glyphor.Engine.Rendering.DrawList list, in Particle particle, Color color, float size)
+    {
+        var half = size * 0.5f;
+        PencilIcon.Instance.Draw(list, new Rect(particle.Position.X - half, particle.Position.Y - half, size, size), color);
+    }
+
+    private static T Tab<T>(Node bar, MenuScreenType type, string textCode, Sprite icon, float x) where T : MenuScreenButton, new()
     {
         var node = bar.Child(type + "Tab").Place(Anchor.Top, TabSize, new Vector2(x, 14), new Vector2(0.5f, 0));
         node.Fill(Color.Clear).Get<Image>().RaycastTarget = true;
-        var plate = node.Child("Plate").Place(Anchor.Top, new Vector2(250, 170), new Vector2(0, 10), new Vector2(0.5f, 0))
+        var plate = node.Child("Plate").Place(Anchor.Top, new Vector2(226, 170), new Vector2(0, 10), new Vector2(0.5f, 0))
             .Gradient(Palette.Secondary.Lighten(0.12f), Palette.Secondary, 44);
         var art = node.Child("Icon").Place(Anchor.Top, new Vector2(104, 104), new Vector2(0, 40), new Vector2(0.5f, 0)).Icon(icon);
-        var label = node.Child("Label").Place(Anchor.Top, new Vector2(280, 50), new Vector2(0, 138), new Vector2(0.5f, 0))
+        var label = node.Child("Label").Place(Anchor.Top, new Vector2(250, 50), new Vector2(0, 138), new Vector2(0.5f, 0))
             .Text("", TypeScale.Caption, Palette.OnDark, FontId.Display).Localized(textCode);
         var button = node.Add<Button>();
         button.TargetGraphic = null;
-        var tab = node.Add<MenuScreenButton>();
+        var tab = node.Add<T>();
         tab.button = button;
         tab.screen = type;
         MenuTabAnimations.Attach(tab, plate.Rect, art.Rect, label.Get<Label>());
