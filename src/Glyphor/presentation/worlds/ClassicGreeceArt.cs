@@ -98,7 +98,7 @@ internal static class ClassicGreeceArt
         p.Line(new Vector2(72, 140), new Vector2(78, 218), 4, MarbleShade);
         p.Ball(new Vector2(64, 96), 26, Marble);
         p.Face(new Vector2(66, 98), 3.5f, cheeks: false);
-        p.Ring(new Vector2(64, 92), 28, 7, Laurel, 250, 470);
+        for (int i = 0; i < 7; i++) p.Ellipse(Pen.Polar(new Vector2(64, 96), 25, 270 + i * 30), 7, 5, Laurel, outline: false);
         p.Box(new Rect(98, 40, 16, 26), 4, Gold, shine: false);
         p.Tri(new Vector2(96, 42), new Vector2(106, 4), new Vector2(116, 42), Color.Hex("#FF8A1F"));
     }
@@ -107,7 +107,7 @@ internal static class ClassicGreeceArt
     {
         p.GroundShadow(85, 198, 80);
         Column(p, 54, 40, 194, 40);
-        p.Poly([new(30, 32), new(52, 18), new(66, 30), new(80, 24), new(80, 40), new(28, 40)], Marble);
+        p.Poly([new(34, 40), new(34, 30), new(50, 18), new(74, 30), new(74, 40)], Marble);
         // A fallen drum lying beside it, with ivy.
         p.Box(new Rect(90, 148, 74, 48), 20, Marble);
         p.Ellipse(new Vector2(152, 172), 14, 24, MarbleShade);

@@ -24,7 +24,7 @@ internal static class EgyptArt
         Props =
         [
             new StageSprite(380, 270, Pyramid).At("Pyramid", 330, 690),
-            new StageSprite(190, 320, Palm).At("Palm", 92, 815),
+            new StageSprite(190, 320, Palm).At("Palm", 98, 815),
             new StageSprite(290, 170, Sphinx).At("Sphinx", 670, 700),
             new StageSprite(84, 370, Obelisk).At("Obelisk", 905, 705),
             new StageSprite(220, 210, CamelProp).At("Camel", 300, 880),

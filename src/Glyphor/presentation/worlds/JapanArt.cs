@@ -24,7 +24,7 @@ internal static class JapanArt
         Props =
         [
             new StageSprite(220, 420, Pagoda).At("Pagoda", 300, 705),
-            new StageSprite(240, 290, CherryTree).At("Cherry tree", 100, 830),
+            new StageSprite(240, 290, CherryTree).At("Cherry tree", 122, 830),
             new StageSprite(290, 250, Torii).At("Torii gate", 640, 700),
             new StageSprite(100, 180, Lantern).At("Stone lantern", 890, 730),
             new StageSprite(300, 130, KoiPond).At("Koi pond", 360, 960),

@@ -44,8 +44,8 @@ internal static class OldGlyphlandArt
         // Patchwork fields on the far hill.
         p.Ellipse(new Vector2(760, 520), 70, 18, Color.Hex("#FFD66B"), outline: false);
         p.Ellipse(new Vector2(900, 560), 60, 16, Color.Hex("#B9E88A"), outline: false);
-        Scenery.Pine(p, 520, 640, 110, Color.Hex("#3FAF6A"));
-        Scenery.Pine(p, 570, 640, 80, Color.Hex("#4CBB72"));
+        Scenery.Pine(p, 70, 625, 110, Color.Hex("#3FAF6A"));
+        Scenery.Pine(p, 130, 628, 80, Color.Hex("#4CBB72"));
         Scenery.Ground(p, 620, Color.Hex("#98DD70"), Color.Hex("#62BD52"));
         // A winding road from the castle gate.
         p.Quad(new Vector2(310, 705), new Vector2(350, 705), new Vector2(470, 860), new Vector2(400, 860), Color.Hex("#F3DCAE"));

@@ -198,6 +198,23 @@ internal readonly struct Pen
 
     private void LetterStrokes(char ch, Rect b, float w, Color col)
     {
+        if (ch is 'C' or 'G' or 'O')
+        {
+            // Round letters: a circle stretched to the box, so narrow boxes keep their letters apart.
+            var saved = List.Transform;
+            float sx = b.Width / b.Height;
+            List.Transform = Matrix3x2.CreateScale(sx, 1f, b.Center) * saved;
+            float r = b.Height * 0.5f + w * 0.5f;
+            if (ch == 'O') List.Ring(b.Center, r, w, col);
+            else List.Ring(b.Center, r, w, col, 135, ch == 'G' ? 410 : 405);
+            List.Transform = saved;
+            if (ch == 'G')
+            {
+                List.Line(new(b.Center.X + b.Width * 0.05f, b.Center.Y + b.Height * 0.05f), new(b.XMax, b.Center.Y + b.Height * 0.05f), w, col);
+                List.Line(new(b.XMax, b.Center.Y + b.Height * 0.05f), new(b.XMax, b.YMax - b.Height * 0.15f), w, col);
+            }
+            return;
+        }
         float x0 = b.X, x1 = b.XMax, y0 = b.Y, y1 = b.YMax, xm = b.Center.X, ym = b.Center.Y;
         var d = List;
         switch (ch)
@@ -214,17 +231,9 @@ internal readonly struct Pen
                 d.Line(new(x0, ym), new(xm - b.Width * 0.05f, ym), w, col);
                 d.Line(new(x0, y1), new(xm - b.Width * 0.05f, y1), w, col);
                 break;
-            case 'C':
-                d.Ring(b.Center, b.Height * 0.5f + w * 0.5f, w, col, 135, 405);
-                break;
             case 'E':
                 d.Line(new(x0, y0), new(x0, y1), w, col); d.Line(new(x0, y0), new(x1, y0), w, col);
                 d.Line(new(x0, ym), new(x1 - b.Width * 0.15f, ym), w, col); d.Line(new(x0, y1), new(x1, y1), w, col);
-                break;
-            case 'G':
-                d.Ring(b.Center, b.Height * 0.5f + w * 0.5f, w, col, 135, 410);
-                d.Line(new(xm + b.Width * 0.05f, ym + b.Height * 0.05f), new(x1, ym + b.Height * 0.05f), w, col);
-                d.Line(new(x1, ym + b.Height * 0.05f), new(x1, y1 - b.Height * 0.15f), w, col);
                 break;
             case 'H':
                 d.Line(new(x0, y0), new(x0, y1), w, col); d.Line(new(x1, y0), new(x1, y1), w, col); d.Line(new(x0, ym), new(x1, ym), w, col);
@@ -253,9 +262,6 @@ internal readonly struct Pen
             case 'W':
                 d.Line(new(x0, y0), new(x0 + b.Width * 0.25f, y1), w, col); d.Line(new(x0 + b.Width * 0.25f, y1), new(xm, ym), w, col);
                 d.Line(new(xm, ym), new(x1 - b.Width * 0.25f, y1), w, col); d.Line(new(x1 - b.Width * 0.25f, y1), new(x1, y0), w, col);
-                break;
-            case 'O':
-                d.Ring(b.Center, b.Height * 0.5f + w * 0.5f, w, col);
                 break;
             case 'P':
                 d.Line(new(x0, y0), new(x0, y1), w, col);

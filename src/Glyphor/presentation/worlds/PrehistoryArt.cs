@@ -69,10 +69,8 @@ internal static class PrehistoryArt
         // Moss and a doodle of a mammoth over the entrance.
         p.Ellipse(new Vector2(90, 60), 40, 12, Fern);
         p.Ellipse(new Vector2(215, 70), 30, 10, Fern);
-        p.Line(new Vector2(236, 120), new Vector2(268, 120), 5, Color.White.Fade(0.7f));
-        p.Ring(new Vector2(252, 118), 16, 5, Color.White.Fade(0.7f), 270, 450);
-        p.Line(new Vector2(242, 120), new Vector2(242, 134), 5, Color.White.Fade(0.7f));
-        p.Line(new Vector2(262, 120), new Vector2(262, 134), 5, Color.White.Fade(0.7f));
+        p.Dot(new Vector2(250, 118), 9, Color.White.Fade(0.6f));
+        for (int i = 0; i < 5; i++) p.Line(Pen.Polar(new Vector2(250, 118), 13, -60 + i * 30), Pen.Polar(new Vector2(250, 118), 22, -60 + i * 30), 4, Color.White.Fade(0.6f));
     }
 
     private static void Dinosaur(Pen p)

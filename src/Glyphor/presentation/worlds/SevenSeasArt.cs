@@ -52,7 +52,6 @@ internal static class SevenSeasArt
         // The sandy beach in the front corner, where the treasure lies.
         p.Ellipse(new Vector2(300, 1000), 280, 110, Sand);
         p.Ellipse(new Vector2(300, 1004), 240, 84, Sand.Lighten(0.15f), outline: false);
-        p.Ring(new Vector2(300, 1000), 290, 8, Color.White.Fade(0.6f), 300, 360);
         Scenery.Rock(p, 130, 950, 50, Color.Hex("#B8B2C8"));
         p.Disc(new Vector2(480, 960), 10, Color.Hex("#FF8FB1"));
         Starfish(p, new Vector2(200, 975));
@@ -149,7 +148,7 @@ internal static class SevenSeasArt
         p.Tri(new Vector2(200, 104), new Vector2(244, 54), new Vector2(246, 112), Whale);
         p.Dot(new Vector2(120, 150), 106 + Pen.O, Palette.Outline, 270, 450);
         p.Dot(new Vector2(120, 150), 106, Whale, 270, 450);
-        p.Dot(new Vector2(120, 150), 80, Whale.Lighten(0.35f), 250, 290);
+        p.Ellipse(new Vector2(130, 136), 70, 14, Whale.Lighten(0.35f), outline: false);
         p.Fill(new Rect(10, 140, 220, 14), 6, Sea);
         p.Face(new Vector2(70, 108), 6);
         p.Line(new Vector2(60, 70), new Vector2(90, 58), 6, Color.White.Fade(0.5f));

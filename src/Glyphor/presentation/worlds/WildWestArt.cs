@@ -45,8 +45,11 @@ internal static class WildWestArt
         Scenery.Ground(p, 620, Color.Hex("#F6CD84"), Color.Hex("#E6A45C"));
         // A wagon trail and a rolling tumbleweed.
         p.Quad(new Vector2(560, 725), new Vector2(700, 725), new Vector2(720, 1010), new Vector2(480, 1010), Color.Hex("#EDB873"));
-        p.Ring(new Vector2(520, 820), 26, 6, Color.Hex("#B98A4A"));
-        p.Ring(new Vector2(522, 818), 16, 5, Color.Hex("#B98A4A"), 40, 300);
+        var weed = Color.Hex("#B98A4A");
+        p.Ring(new Vector2(520, 820), 26, 6, weed);
+        p.Line(new Vector2(502, 806), new Vector2(536, 834), 5, weed);
+        p.Line(new Vector2(504, 834), new Vector2(534, 804), 5, weed);
+        p.Line(new Vector2(498, 822), new Vector2(542, 818), 5, weed);
         Scenery.Rock(p, 180, 980, 60, Color.Hex("#D9A26A"));
         Scenery.Rock(p, 980, 800, 44, Color.Hex("#D9A26A"));
         Scenery.Tuft(p, 430, 800, 24, Color.Hex("#A8B85A"));
@@ -154,7 +157,7 @@ internal static class WildWestArt
         var c = new Vector2(75, 22);
         for (int i = 0; i < 5; i++) p.Tri(Pen.Polar(c, 8, i * 72 - 36), Pen.Polar(c, 22, i * 72), Pen.Polar(c, 8, i * 72 + 36), Gold);
         p.Disc(c, 10, Gold);
-        p.Letter('W', new Rect(40, 56, 26, 16), 4, Palette.Outline);
-        p.Letter('E', new Rect(74, 110, 16, 16), 4, Palette.Outline);
+        p.Line(new Vector2(24, 58), new Vector2(104, 58), 4, Color.White.Fade(0.4f));
+        p.Line(new Vector2(40, 126), new Vector2(128, 126), 4, Palette.Outline.Fade(0.3f));
     }
 }
