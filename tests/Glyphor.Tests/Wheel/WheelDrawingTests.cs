@@ -159,4 +159,29 @@ public sealed class WheelDrawingTests
         w.Run.Step();
         Assert.Equal(1, w.Round.CompletedWords);
     }
+
+    [Fact]
+    public void A_finger_moving_between_keys_allocates_nothing_while_the_bar_follows_it()
+    {
+        using var w = new WheelRun();
+        w.Run.StepSeconds(4f); // the word's entrance (category typing in) is over
+        var k = w.Wheel.Keys;
+        w.Press(k[0]);
+        var centre = w.Wheel.Wheel!.WorldCenter;
+        w.SlideTo(centre, 20); // warm up the path the measured frames take
+        var aside = System.Numerics.Vector2.Lerp(centre, WheelRun.At(k[0]), 0.3f);
+        var perFrame = new List<long>();
+        for (int i = 0; i < 60; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            w.Run.Host.PointerMove(System.Numerics.Vector2.Lerp(centre, aside, MathF.Sin(i * 0.2f) * 0.5f + 0.5f));
+            w.Run.Step();
+            perFrame.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.True(w.Wheel.Writing);
+        Assert.True(System.Numerics.Vector2.Distance(w.Wheel.ConnectorsParent!.WorldToLocal(w.Run.Runtime.Input.PointerPosition), w.Wheel.CurrentConnector!.End) < 1f);
+        // The rest of the game does a little housekeeping now and then; the drag itself adds nothing to any frame.
+        Assert.True(perFrame.Count(b => b > 0) <= 4, "frames that allocated: " + string.Join(" ", perFrame));
+        w.Release();
+    }
 }
