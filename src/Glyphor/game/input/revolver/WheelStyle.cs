@@ -35,7 +35,7 @@ internal static class WheelStyle
     public static readonly Color InUseBottom = Palette.Accent.Darken(0.08f);
     public static readonly Color InUseEdge = Palette.AccentEdge;
     public static readonly Color InUseLetter = Palette.OnDark;
-    public static readonly Color Glow = Palette.Accent.Lighten(0.35f).WithAlpha(0.55f);
+    public static readonly Color Glow = Palette.Coin.WithAlpha(0.8f);
 
     public static readonly Color Connector = Palette.Accent;
     public static readonly Color ConnectorEdge = Palette.AccentEdge;
