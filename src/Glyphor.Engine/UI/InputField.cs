@@ -41,6 +41,15 @@ public class InputField : Selectable
         }
     }
 
+    /// <summary>Replaces the text without raising <see cref="OnValueChanged"/> (for showing a stored value).</summary>
+    public void SetTextWithoutNotify(string value)
+    {
+        value ??= "";
+        if (CharacterLimit > 0 && CountRunes(value) > CharacterLimit) value = TruncateRunes(value, CharacterLimit);
+        _text = value;
+        Refresh();
+    }
+
     /// <summary>Most characters (Unicode scalars) the text may hold; 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
 

@@ -84,7 +84,7 @@ public sealed class AutoplayBot : Component
             return popup.IsVisible && !popup.closing && PressBestButton(popup.GameObject);
         }
         var scene = Runtime.Scenes.ActiveScene.Name;
-        if (scene == SceneTransitioner.MenuScene) return TapNamed("PlayButton");
+        if (scene == SceneTransitioner.MenuScene) return PlayMenu();
         if (scene == SceneTransitioner.GameScene && GameplayManager.Current is { } round) return PlayRound(round);
         return false;
     }
@@ -199,6 +199,43 @@ public sealed class AutoplayBot : Component
             if (name.Contains(PreferredButtons[i], StringComparison.OrdinalIgnoreCase)) return i;
         return PreferredButtons.Length;
     }
+
+    private float _holdUntil = -1f;
+
+    /// <summary>
+    /// In the menu: spends pencils on the build screen whenever a prop can be paid for (the first visit's guided
+    /// build included), holding the build button as a person would; otherwise goes home and presses Play.
+    /// </summary>
+    private bool PlayMenu()
+    {
+        if (Glyphor.Menu.MenuManager.Current is not { } menu) return false;
+        if (_holdUntil >= 0f)
+        {
+            var build = menu.GetScreen(Glyphor.Menu.MenuScreenType.Build) as Glyphor.Menu.Build.BuildScreen;
+            bool done = (float)Time.RealtimeSinceStartup >= _holdUntil || build == null || (!build.InTutorial && !build.Animating && !CanSpend(build));
+            if (done || build!.Animating && !build.InTutorial)
+            {
+                Runtime.ScriptedInput.PointerUp();
+                _holdUntil = -1f;
+            }
+            return true;
+        }
+        if (!menu.IsTakingInput && !menu.IsInBuildTutorial()) return true;
+        if (menu.GetScreen(Glyphor.Menu.MenuScreenType.Build) is Glyphor.Menu.Build.BuildScreen buildScreen
+            && (menu.IsInBuildTutorial() || (buildScreen.Initialized && buildScreen.CanBuildProp())))
+        {
+            if (menu.CurrentMenuScreenTab != buildScreen) return TapNamed("BuildTab");
+            if (buildScreen.Animating || buildScreen._buildButton is not { } button || !button.GameObject.ActiveInHierarchy) return true;
+            Runtime.ScriptedInput.PointerDown(button.Transform.WorldCenter);
+            _holdUntil = (float)Time.RealtimeSinceStartup + 6f;
+            return true;
+        }
+        if (menu.CurrentMenuScreenTab != menu.GetScreen(Glyphor.Menu.MenuScreenType.Home)) return TapNamed("HomeTab");
+        return TapNamed("PlayButton");
+    }
+
+    private static bool CanSpend(Glyphor.Menu.Build.BuildScreen build) =>
+        build.CurrentWorldLayout is { Completed: false } && (Glyphor.Economy.PencilsManager.Current?.CurrentPencils ?? 0) > 0;
 
     private bool TapNamed(string name)
     {

@@ -35,6 +35,11 @@ public static class ScenarioCatalog
         new("store", "the store opened in a level by a power-up the player cannot pay for", 1.0f, Broke, OpenStore),
         new("refill", "the popup that offers a life when none is left", 1.0f, NoLives, PlayWithoutLives),
         new("menu-store", "the menu's store with every offer, opened from its tab", 1.0f, SeenTutorials, OpenMenuStore),
+        new("settings", "the settings screen, opened from its tab", 1.0f, SeenTutorials, OpenSettings),
+        new("build", "the build screen while the player holds the build button and pencils fly into the world", 0f, Builder, HoldBuildButton),
+        new("pencils", "the menu collecting the pencils of the last games into the build tab", 0f, PendingPencils, WatchPencilsComeIn),
+        new("build-tutorial", "the first visit to the build screen: the hand points at the build button", 0.8f, PendingPencils, BuildTutorial),
+        new("profile", "the profile popup with the player's name and pictures", 1.0f, SeenTutorials, OpenProfile),
         new("wheel", "a letter-wheel level mid-drag: a few keys chained, the bar following the finger", 0.6f, At(WheelLevel), DrawOnWheel),
     ];
 
@@ -73,6 +78,23 @@ public static class ScenarioCatalog
         At(PowerUpsLevel)(store);
         store.SetInt(CoinsManager.PP_CurrentCoins, 0);
         store.SetInt(PowerUpData.DefaultAmountKeyPrefix + PowerUpType.Hint, 0);
+    }
+
+    // A player who knows the build screen, with pencils to spend and a world under way.
+    private static void Builder(KeyValueStore store)
+    {
+        SeenTutorials(store);
+        store.SetInt(Glyphor.Menu.Build.BuildScreen.pp_completedTutorialKey, 1);
+        store.SetInt(PencilsManager.PP_CurrentPencils, 160);
+        store.SetInt(Glyphor.Menu.Build.WorldLayout.pp_currentPropIdxKeyPrefix + Glyphor.Menu.Build.World.Glyphtown, 3);
+        store.SetInt(Glyphor.Menu.Build.WorldLayout.pp_nextPropPencilsProgress + Glyphor.Menu.Build.World.Glyphtown, 8);
+    }
+
+    // A new player back from their first levels with pencils to collect.
+    private static void PendingPencils(KeyValueStore store)
+    {
+        SeenTutorials(store);
+        store.SetInt(PencilsManager.PP_PendingPencils, 40);
     }
 
     private static void NoLives(KeyValueStore store)
@@ -185,6 +207,47 @@ public static class ScenarioCatalog
         yield return d.OpenMenu();
         yield return d.TapNamed("StoreTab");
         yield return d.Until(() => Glyphor.Menu.MenuManager.Current?.CurrentMenuScreenTab is StoreScreen, "the store screen to show");
+    }
+
+    private static IEnumerator HoldBuildButton(ScenarioDriver d)
+    {
+        yield return d.OpenMenu();
+        yield return d.Until(() => Glyphor.Menu.MenuManager.Current is { IsTakingInput: true }, "the menu to take input");
+        yield return d.TapNamed("BuildTab");
+        var build = (Glyphor.Menu.Build.BuildScreen)Glyphor.Menu.MenuManager.Current!.GetScreen(Glyphor.Menu.MenuScreenType.Build)!;
+        yield return d.Until(() => Glyphor.Menu.MenuManager.Current!.CurrentMenuScreenTab == build && build.animator!.IsInState("Shown"), "the build screen to show");
+        d.Runtime.ScriptedInput.PointerDown(build._buildButton!.Transform.WorldCenter);
+        yield return d.Seconds(1.3f);
+    }
+
+    private static IEnumerator WatchPencilsComeIn(ScenarioDriver d)
+    {
+        yield return d.OpenMenu();
+        var tab = (Glyphor.Menu.Build.BuildMenuScreenButton)d.Find<Glyphor.Menu.Build.BuildMenuScreenButton>(_ => true)!;
+        yield return d.Until(() => tab._pencilParticles is { LiveCount: > 6 }, "pencils to fly into the build tab");
+    }
+
+    private static IEnumerator BuildTutorial(ScenarioDriver d)
+    {
+        yield return d.OpenMenu();
+        yield return d.Until(() => d.Find<TutorialPopup>(p => p.IsVisible && p.Name == "BuildTutorialPopup") != null, "the build tutorial popup");
+        yield return d.Seconds(0.6f);
+        yield return d.Tap(() => d.Find<TutorialPopup>(p => p.Name == "BuildTutorialPopup")?._okButton, "the tutorial's OK");
+        yield return d.Until(() => d.Find<TutorialHandLayout>(h => h._tutorialHandRectTransform is { GameObject.ActiveSelf: true }) != null, "the hand to point at the build button");
+    }
+
+    private static IEnumerator OpenSettings(ScenarioDriver d)
+    {
+        yield return d.OpenMenu();
+        yield return d.TapNamed("SettingsTab");
+        yield return d.Until(() => Glyphor.Menu.MenuManager.Current?.CurrentMenuScreenTab is Glyphor.Menu.Settings.SettingsScreen, "the settings screen to show");
+    }
+
+    private static IEnumerator OpenProfile(ScenarioDriver d)
+    {
+        yield return d.OpenMenu();
+        yield return d.TapNamed("ProfileButton");
+        yield return d.Until(() => d.Find<Glyphor.Menu.ProfilePopup>(p => p.IsVisible) != null, "the profile popup to open");
     }
 
     // Presses on the word's first key and slides, a few frames a segment like a finger, through the next ones;

@@ -2,6 +2,7 @@ using System.Collections;
 using Corvanta;
 using Glyphor.Economy;
 using Glyphor.Engine.Core;
+using Glyphor.Menu.Build;
 using Glyphor.Menu.Home;
 
 namespace Glyphor.Menu;
@@ -34,6 +35,9 @@ public sealed class MenuManager : Singleton<MenuManager>, IStoreMenu
     /// <summary>Home is open, the curtain has gone and nothing blocks the menu.</summary>
     public bool IsTakingInput => _startRoutineDone && !_leaving && CurrentMenuScreenTab != null && _inputBlocker is not { ActiveSelf: true };
 
+    /// <summary>The start routine has finished, the pencil redemption included.</summary>
+    public bool StartRoutineFinished { get; private set; }
+
     public void SetScreen(MenuScreenType type, MenuScreen screen)
     {
         if (type is <= MenuScreenType.NONE or >= MenuScreenType.COUNT) return;
@@ -52,6 +56,7 @@ public sealed class MenuManager : Singleton<MenuManager>, IStoreMenu
 
     protected override void Start()
     {
+        (GetScreen(MenuScreenType.Build) as BuildScreen)?.Initialize();
         StartCoroutine(StartRoutine());
         if (AudioManager.Instance is { IsAlive: true } audio) audio.PlayMusic(music, 1f);
     }
@@ -71,6 +76,32 @@ public sealed class MenuManager : Singleton<MenuManager>, IStoreMenu
         }
         _startRoutineDone = true;
         if (GetScreen(MenuScreenType.Home) is HomeScreen home) home.OnRevealed();
+
+        if (PencilsManager.Current is { PendingPencils: > 0 })
+        {
+            while (PopupManager.IsAnyPopupOpen) yield return null;
+            yield return RedeemPendingPencilsRoutine();
+        }
+        StartRoutineFinished = true;
+    }
+
+    /// <summary>Collects the pencils earned in the last games into the build tab, then sends a new player to build.</summary>
+    public IEnumerator RedeemPendingPencilsRoutine()
+    {
+        SetInputEnabled(false);
+        yield return new Glyphor.Engine.Routines.WaitForEndOfFrame();
+        if (_menuScreenButtonsLayout != null) yield return _menuScreenButtonsLayout.RedeemPendingPencilsRoutine();
+        if (GoToBuildIfTutorialNeeded())
+            while (CurrentMenuScreenTab != GetScreen(MenuScreenType.Build)) yield return null;
+        SetInputEnabled(true);
+    }
+
+    public bool GoToBuildIfTutorialNeeded()
+    {
+        if (GetScreen(MenuScreenType.Build) is not BuildScreen build || build.IsTutorialCompleted) return false;
+        build.SetInTutorial();
+        _menuScreenButtonsLayout?.ClickButton(MenuScreenType.Build);
+        return true;
     }
 
     public void GoToHomeAtStart()
@@ -120,8 +151,7 @@ public sealed class MenuManager : Singleton<MenuManager>, IStoreMenu
 
     public void SetInputEnabled(bool enabled) => _inputBlocker?.SetActive(!enabled);
 
-    /// <summary>The world-building tutorial is not part of this menu yet, so it never runs.</summary>
-    public bool IsInBuildTutorial() => false;
+    public bool IsInBuildTutorial() => GetScreen(MenuScreenType.Build) is BuildScreen { InTutorial: true };
 
     // ---- the counters' view of the menu ----
 

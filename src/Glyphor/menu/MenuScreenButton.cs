@@ -58,6 +58,9 @@ public class MenuScreenButton : Component
         CheckHighlightStatus();
     }
 
+    /// <summary>Marks the tab active or not without its animation (while it collects pencils, its clicks are ignored).</summary>
+    protected void SetActivatedFlag(bool value) => activated = value;
+
     public virtual bool IsHighlightActive() => !activated && _alwaysHighlight;
 
     public virtual void CheckHighlightStatus() => _highlightObject?.SetActive(IsHighlightActive());

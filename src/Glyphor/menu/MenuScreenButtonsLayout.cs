@@ -1,4 +1,7 @@
+using System.Collections;
 using Glyphor.Engine.Core;
+using Glyphor.Engine.Routines;
+using Glyphor.Menu.Build;
 
 namespace Glyphor.Menu;
 
@@ -32,6 +35,17 @@ public sealed class MenuScreenButtonsLayout : Component
         var menu = MenuManager.Current;
         if (menu != null && menu.IsInBuildTutorial() && menuScreen != MenuScreenType.Build) return;
         this[menuScreen]?.OnClick();
+    }
+
+    /// <summary>The home tab steps aside while the build tab collects the pending pencils.</summary>
+    public IEnumerator RedeemPendingPencilsRoutine()
+    {
+        var home = this[MenuScreenType.Home];
+        if (this[MenuScreenType.Build] is not BuildMenuScreenButton build) yield break;
+        home?.SetActivated(false, false);
+        yield return build.RedeemPendingPencilsRoutine();
+        home?.SetActivated(true, false);
+        yield return new WaitForSecondsRealtime(1f);
     }
 
     public void ActivateButton(MenuScreenButton clicked)

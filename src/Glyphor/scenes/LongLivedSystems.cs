@@ -67,6 +67,8 @@ public static class LongLivedSystems
         PopupManager.Create(runtime);
         RemoteConfigPopupsManager.Create(runtime);
         RateNativo.Create(runtime);
+        // The layout preference outlives scenes: the settings screen sets it, every level's keyboard reads it.
+        Glyphor.Game.GameInput.Keyboard.KeyboardInputPrefab.CreatePreferences(runtime, Glyphor.Core.PlayerPrefs.Store);
         Glyphor.Scenes.Game.GameEconomy.EnsureCreated(runtime);
         AdsManagerTemplate.Build(runtime);
         Glyphor.Game.EndScreensParts.Install();

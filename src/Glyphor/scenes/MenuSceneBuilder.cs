@@ -6,16 +6,20 @@ using Glyphor.Engine.Text;
 using Glyphor.Engine.UI;
 using Glyphor.GameEvents;
 using Glyphor.Menu;
+using Glyphor.Menu.Build;
 using Glyphor.Menu.Home;
+using Glyphor.Engine.Particles;
+using Glyphor.Engine.Tweening;
+using Glyphor.Menu.Settings;
 using Glyphor.Presentation;
 using Glyphor.Presentation.Icons;
 
 namespace Glyphor.Scenes;
 
 /// <summary>
-/// Builds the menu: a header with the player's picture and the lives and coins counters, the screens between it
-/// and the tab row (home with the title and the play button, the store), and the lives popup for a player
-/// without lives.
+/// Builds the menu: a header with the player's picture (it opens the profile) and the lives and coins counters,
+/// the screens between it and the tab row (home with the title and the play button, the store, the settings), and
+/// the lives popup for a player without lives.
 /// </summary>
 public static class MenuSceneBuilder
 {
@@ -28,8 +32,8 @@ public static class MenuSceneBuilder
     private const float LevelCardY = 790f;
     private static readonly Vector2 PlaySize = new(640, 200);
     private const float PlayY = 1250f;
-    private static readonly Vector2 TabSize = new(300, 200);
-    private const float TabSpacing = 380f;
+    private static readonly Vector2 TabSize = new(250, 200);
+    private const float TabSpacing = 260f;
 
     public static void Build(Scene scene)
     {
@@ -45,7 +49,7 @@ public static class MenuSceneBuilder
         root.Child("GlowB").Place(Anchor.BottomRight, new Vector2(780, 780), new Vector2(240, 160)).Round(Color.White.WithAlpha(0.05f));
 
         var screens = root.Child("Screens").Stretch(0, HeaderHeight, 0, TabBarHeight);
-        var coins = Header(root);
+        var coins = Header(root, out var profileButton);
 
         var home = BuildHome(screens);
         manager.SetScreen(MenuScreenType.Home, home);
@@ -55,9 +59,13 @@ public static class MenuSceneBuilder
         var storeGroup = store.GameObject.AddComponent<CanvasGroup>();
         MenuScreenAnimations.Attach(store, storeGroup, store.Transform, [.. store.OpenTriggers], [.. store.CloseTriggers], ["OpenInstantly"]);
         manager.SetScreen(MenuScreenType.Store, store);
+        manager.SetScreen(MenuScreenType.Settings, SettingsScreen.Build(screens, SettingsLinks.Load(runtime.Platform)));
 
-        manager._menuScreenButtonsLayout = TabBar(root);
+        var buildScreen = BuildScreenView.Build(screens, coins.Icon);
+        manager.SetScreen(MenuScreenType.Build, buildScreen);
+        manager._menuScreenButtonsLayout = TabBar(root, buildScreen);
         manager._needMoreLivesPopup = NeedMoreLivesPopup.Build(1, root.Object);
+        profileButton.profilePopup = ProfilePopup.Build(root.Object);
 
         var blocker = root.Child("InputBlocker").Stretch().Fill(Color.Clear);
         blocker.Get<Image>().RaycastTarget = true;
@@ -67,15 +75,25 @@ public static class MenuSceneBuilder
 
     // ---- header ----
 
-    private static CoinsCounterUI Header(Node root)
+    private static CoinsCounterUI Header(Node root, out ProfileButton profile)
     {
         var header = root.Child("Header").Place(Anchor.Top, new Vector2(1080, HeaderHeight), Vector2.Zero, new Vector2(0.5f, 0));
         var players = FakeMultiplayerManager.Instance;
-        var avatar = header.Child("Avatar").Place(Anchor.TopLeft, new Vector2(124, 124), new Vector2(40, 62));
+        var avatar = header.Child("ProfileButton").Place(Anchor.TopLeft, new Vector2(124, 124), new Vector2(40, 62));
+        var canvas = avatar.Add<Canvas>();
         avatar.Child("Edge").Stretch(0, 8, 0, -8).Round(Palette.SecondaryEdge);
-        avatar.Child("Ring").Stretch().Round(Palette.Secondary);
+        avatar.Child("Ring").Stretch().Round(Palette.Secondary).Get<Image>().RaycastTarget = true;
         avatar.Child("Rim").Stretch(8, 8, 8, 8).Round(Palette.Card);
-        if (players != null && players.IsAlive) avatar.Child("Picture").Stretch(14, 14, 14, 14).Icon(players.PlayerIcon);
+        var picture = avatar.Child("Picture").Stretch(14, 14, 14, 14).Icon(players != null && players.IsAlive ? players.PlayerIcon : Presentation.Avatars.AvatarCatalog.All[0]);
+        var pencil = avatar.Child("Edit").Place(Anchor.BottomRight, new Vector2(50, 50), new Vector2(6, 4)).Round(Palette.Accent);
+        pencil.Child("Icon").Stretch(8, 8, 8, 8).Icon(PencilIcon.Instance);
+        var button = avatar.Add<Button>();
+        button.TargetGraphic = avatar.Object.Find("Ring")!.GetComponent<Image>();
+        profile = avatar.Add<ProfileButton>();
+        profile.button = button;
+        profile.icon = picture.Get<Image>();
+        profile.canvas = canvas;
+        ButtonTaps.Mark(avatar.Object, "profile_button", "menu");
 
         var livesHolder = header.Child("LivesHolder").Place(Anchor.TopLeft, LivesCounterView.DefaultSize, new Vector2(196, 72));
         LivesCounterView.Build(livesHolder, "LivesCounter", CounterShortcut.InMenu).Transform.AnchoredPosition = Vector2.Zero;
@@ -136,33 +154,97 @@ public static class MenuSceneBuilder
 
     // ---- tabs ----
 
-    private static MenuScreenButtonsLayout TabBar(Node root)
+    private static MenuScreenButtonsLayout TabBar(Node root, BuildScreen buildScreen)
     {
         var bar = root.Child("TabBar").Place(Anchor.Bottom, new Vector2(1080, TabBarHeight + 60), new Vector2(0, 60), new Vector2(0.5f, 1));
         bar.Child("Shadow").Stretch(0, -8, 0, 0).Fill(Color.Black.WithAlpha(0.12f), 64);
         bar.Child("Plate").Stretch().Fill(CounterPill.Capsule, 64);
         var layout = bar.Add<MenuScreenButtonsLayout>();
-        layout.SetButton(MenuScreenType.Home, Tab(bar, MenuScreenType.Home, "Home", new HomeModeIcon(), -TabSpacing / 2f));
-        layout.SetButton(MenuScreenType.Store, Tab(bar, MenuScreenType.Store, "Store", ShopIcon.Instance, TabSpacing / 2f));
+        layout.SetButton(MenuScreenType.Home, Tab<MenuScreenButton>(bar, MenuScreenType.Home, "Home", new HomeModeIcon(), -1.5f * TabSpacing));
+        var build = Tab<BuildMenuScreenButton>(bar, MenuScreenType.Build, "Build", HammerIcon.Instance, -0.5f * TabSpacing);
+        build._buildScreen = buildScreen;
+        BuildTabExtras(root, build);
+        layout.SetButton(MenuScreenType.Build, build);
+        layout.SetButton(MenuScreenType.Store, Tab<MenuScreenButton>(bar, MenuScreenType.Store, "Store", ShopIcon.Instance, 0.5f * TabSpacing));
+        layout.SetButton(MenuScreenType.Settings, Tab<MenuScreenButton>(bar, MenuScreenType.Settings, "Settings", GearIcon.Instance, 1.5f * TabSpacing));
         return layout;
     }
 
-    private static MenuScreenButton Tab(Node bar, MenuScreenType type, string textCode, Sprite icon, float x)
+    /// <summary>The build tab's "can build" dot, the bubble that shows the pencils coming in, and those pencils' flight.</summary>
+    private static void BuildTabExtras(Node root, BuildMenuScreenButton tab)
+    {
+        var node = new Node(tab.GameObject);
+        var dot = node.Child("Highlight").Place(Anchor.Top, new Vector2(56, 56), new Vector2(66, 18), new Vector2(0.5f, 0.5f)).Round(Palette.Wrong);
+        dot.Child("Mark").Stretch(0, 0, 0, 4).Text("!", TypeScale.Caption, Palette.OnDark, FontId.Display);
+        dot.Active(false);
+        tab._highlightObject = dot.Object;
+
+        var bubble = node.Child("PencilsBubble").Place(Anchor.Top, new Vector2(230, 90), new Vector2(0, -70), new Vector2(0.5f, 1f)).Fill(Palette.Card, 45);
+        bubble.Get<Image>().OutlineColor = Palette.Accent;
+        bubble.Get<Image>().OutlineThickness = 6;
+        bubble.Child("Icon").Place(Anchor.Left, new Vector2(76, 76), new Vector2(10, 0)).Icon(PencilIcon.Instance);
+        var amount = bubble.Child("Amount").Stretch(90, 0, 16, 4).Text("", TypeScale.Body, Palette.Ink, FontId.Display).Get<Label>();
+        bubble.Rect.LocalScale = Vector2.Zero;
+        var a = node.Add<Glyphor.Engine.Animation.Animator>();
+        a.UseRealTime = true;
+        a.AddState("Hidden");
+        a.DefaultStateName = "Hidden";
+        a.AddTrigger("PencilsIn");
+        a.AddTrigger("PencilsOut");
+        a.AddState("In", _ =>
+        {
+            amount.Text = "+" + (PencilsManager.Current?.PendingPencils ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return Tweens.Sequence().Append(bubble.Rect.TweenScale(1f, 0.45f).WithEase(Ease.OutBack));
+        });
+        a.AddState("Out", _ => Tweens.Sequence().Append(bubble.Rect.TweenScale(0f, 0.3f).WithEase(Ease.InBack)));
+        a.AddAnyStateTransition("In").OnTrigger("PencilsIn");
+        a.AddAnyStateTransition("Out").OnTrigger("PencilsOut");
+        tab.pencilsAnimator = a;
+
+        var emitterHolder = root.Child("RedeemedPencils").Place(Anchor.Center, new Vector2(10, 10), new Vector2(0, 120));
+        var canvas = emitterHolder.Add<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = 400;
+        var pencils = emitterHolder.Add<ParticleEmitter>();
+        pencils.Shape = ParticleShape.Custom;
+        pencils.CustomDraw = DrawPencil;
+        pencils.BurstCount = 0;
+        pencils.StartSize = new FloatRange(60f, 76f);
+        pencils.StartSpeed = new FloatRange(300f, 700f);
+        pencils.Damping = 2.5f;
+        pencils.EmitRadius = 40f;
+        pencils.Lifetime = new FloatRange(3f, 3f);
+        pencils.AttractDelay = new FloatRange(0.15f, 0.3f);
+        pencils.AttractDuration = new FloatRange(0.5f, 0.7f);
+        pencils.AttractCurve = static u => u * u * (3f - 2f * u);
+        pencils.AngularVelocity = new FloatRange(-300f, 300f);
+        pencils.UseRealTime = true;
+        pencils.Attractor = tab.GameObject.Find("Icon")!.Transform;
+        tab._pencilParticles = pencils;
+    }
+
+    private static void DrawPencil(Glyphor.Engine.Rendering.DrawList list, in Particle particle, Color color, float size)
+    {
+        var half = size * 0.5f;
+        PencilIcon.Instance.Draw(list, new Rect(particle.Position.X - half, particle.Position.Y - half, size, size), color);
+    }
+
+    private static T Tab<T>(Node bar, MenuScreenType type, string textCode, Sprite icon, float x) where T : MenuScreenButton, new()
     {
         var node = bar.Child(type + "Tab").Place(Anchor.Top, TabSize, new Vector2(x, 14), new Vector2(0.5f, 0));
         node.Fill(Color.Clear).Get<Image>().RaycastTarget = true;
-        var plate = node.Child("Plate").Place(Anchor.Top, new Vector2(250, 170), new Vector2(0, 10), new Vector2(0.5f, 0))
+        var plate = node.Child("Plate").Place(Anchor.Top, new Vector2(226, 170), new Vector2(0, 10), new Vector2(0.5f, 0))
             .Gradient(Palette.Secondary.Lighten(0.12f), Palette.Secondary, 44);
         var art = node.Child("Icon").Place(Anchor.Top, new Vector2(104, 104), new Vector2(0, 40), new Vector2(0.5f, 0)).Icon(icon);
-        var label = node.Child("Label").Place(Anchor.Top, new Vector2(280, 50), new Vector2(0, 138), new Vector2(0.5f, 0))
+        var label = node.Child("Label").Place(Anchor.Top, new Vector2(250, 50), new Vector2(0, 138), new Vector2(0.5f, 0))
             .Text("", TypeScale.Caption, Palette.OnDark, FontId.Display).Localized(textCode);
         var button = node.Add<Button>();
         button.TargetGraphic = null;
-        var tab = node.Add<MenuScreenButton>();
+        var tab = node.Add<T>();
         tab.button = button;
         tab.screen = type;
         MenuTabAnimations.Attach(tab, plate.Rect, art.Rect, label.Get<Label>());
-        ButtonTaps.Mark(node.Object, type == MenuScreenType.Home ? "home_tab" : "store_tab", "menu_tabs");
+        ButtonTaps.Mark(node.Object, type.ToString().ToLowerInvariant() + "_tab", "menu_tabs");
         return tab;
     }
 }

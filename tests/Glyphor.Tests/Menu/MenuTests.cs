@@ -72,4 +72,32 @@ public class MenuTests
         Assert.False(world.Transitioner.Transitioning);
         Assert.True(world.Find<MenuManager>()._needMoreLivesPopup!.IsOpen);
     }
+
+    [Fact]
+    public void An_event_button_wiggles_while_highlighted_and_an_always_highlighted_one_cannot_be_switched_off()
+    {
+        using var world = new GameWorld();
+        world.RunUntilOpen("Menu");
+        EventButton Make(bool always)
+        {
+            var go = new Glyphor.Engine.Core.GameObject(world.Runtime, "Event");
+            var mark = new Glyphor.Engine.Core.GameObject(world.Runtime, "Highlight", go);
+            var b = go.AddComponent<EventButton>();
+            b._highlightObject = mark;
+            b._alwaysHightlighted = always;
+            return b;
+        }
+        var plain = Make(false);
+        var always = Make(true);
+        world.Step(2);
+        Assert.True(always.IsHighlighted);
+        plain.SetHightlighted(true);
+        world.Step(20);
+        Assert.NotEqual(0f, plain.Transform.LocalRotation);
+        plain.SetHightlighted(false);
+        always.SetHightlighted(false);
+        Assert.Equal((false, 0f), (plain.IsHighlighted, plain.Transform.LocalRotation));
+        Assert.True(always.IsHighlighted);
+        Assert.True(always._highlightObject!.ActiveSelf);
+    }
 }

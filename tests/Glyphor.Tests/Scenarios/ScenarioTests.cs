@@ -90,6 +90,22 @@ public sealed class ScenarioTests
                 Assert.Equal(SceneTransitioner.MenuScene, scene);
                 Assert.Equal(0, LivesManager.Current!.CurrentLives);
                 break;
+            case "build":
+                Assert.True(world.Runtime.FindObjectOfType<Glyphor.Menu.Build.BuildButton>()!.Pressing);
+                Assert.True(world.Runtime.FindObjectOfType<Glyphor.Menu.Build.BuildScreen>()!._pencilParticles!.LiveCount > 0);
+                break;
+            case "pencils":
+                Assert.True(Glyphor.Economy.PencilsManager.Current!.PendingPencils > 0);
+                break;
+            case "build-tutorial":
+                Assert.True(Glyphor.Menu.MenuManager.Current!.IsInBuildTutorial());
+                break;
+            case "settings":
+                Assert.IsType<Glyphor.Menu.Settings.SettingsScreen>(Glyphor.Menu.MenuManager.Current!.CurrentMenuScreenTab);
+                break;
+            case "profile":
+                Open<Glyphor.Menu.ProfilePopup>(world, p => p.IsVisible);
+                break;
             case "menu-store":
                 Assert.Equal(SceneTransitioner.MenuScene, scene);
                 Assert.IsType<StoreScreen>(Glyphor.Menu.MenuManager.Current!.CurrentMenuScreenTab);

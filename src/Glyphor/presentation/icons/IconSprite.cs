@@ -26,5 +26,11 @@ public abstract class IconSprite : Sprite
     /// <summary>Draws on the 100×100 grid; <paramref name="alpha"/> fades every colour.</summary>
     protected abstract void DrawIcon(DrawList list, float alpha);
 
-    /// <summary>Runs <paramref name="draw"/> rotated by <paramref name="degrees"/> about a grid point.</summary>
+    /// <summary>Turns what is drawn next by <paramref name="degrees"/> about a grid point; returns the transform to restore.</summary>
+    protected static Matrix3x2 BeginRotation(DrawList list, Vector2 about, float degrees)
+    {
+        var saved = list.Transform;
+        list.Transform = Matrix3x2.CreateRotation(degrees * MathF.PI / 180f, about) * saved;
+        return saved;
+    }
 }
