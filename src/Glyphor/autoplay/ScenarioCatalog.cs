@@ -18,6 +18,7 @@ public static class ScenarioCatalog
     private const int NormalLevel = 1;
     private const int BattleLevel = 4;      // battles come every 4th level
     private const int PowerUpsLevel = 5;    // hint and magnifier unlocked, no introduction due
+    private const int WheelLevel = 9;       // the letter wheel comes every 3rd level; no power-up introduction due
 
     private static readonly Scenario[] Scenarios =
     [
@@ -39,6 +40,7 @@ public static class ScenarioCatalog
         new("pencils", "the menu collecting the pencils of the last games into the build tab", 0f, PendingPencils, WatchPencilsComeIn),
         new("build-tutorial", "the first visit to the build screen: the hand points at the build button", 0.8f, PendingPencils, BuildTutorial),
         new("profile", "the profile popup with the player's name and pictures", 1.0f, SeenTutorials, OpenProfile),
+        new("wheel", "a letter-wheel level mid-drag: a few keys chained, the bar following the finger", 0.6f, At(WheelLevel), DrawOnWheel),
     ];
 
     /// <summary>Every scenario, in the order of the help text.</summary>
@@ -246,6 +248,34 @@ public static class ScenarioCatalog
         yield return d.OpenMenu();
         yield return d.TapNamed("ProfileButton");
         yield return d.Until(() => d.Find<Glyphor.Menu.ProfilePopup>(p => p.IsVisible) != null, "the profile popup to open");
+    }
+
+    // Presses on the word's first key and slides, a few frames a segment like a finger, through the next ones;
+    // then it drifts towards the following key and stays down.
+    private static IEnumerator DrawOnWheel(ScenarioDriver d)
+    {
+        yield return d.StartLevel();
+        yield return d.Until(() => d.Round.CurrentGameModeElements?.GameInput is Game.GameInput.Revolver.RevolverInput { Shuffling: false },
+            "the letter wheel to settle");
+        yield return d.Seconds(0.6f);
+        var wheel = (Game.GameInput.Revolver.RevolverInput)d.Round.CurrentGameModeElements!.GameInput!;
+        var input = d.Runtime.ScriptedInput;
+        int chained = Math.Clamp(d.Round.CurrentWordString.Length - 1, 1, 3);
+        var at = wheel.Keys[0].Transform.WorldCenter;
+        input.PointerDown(at);
+        yield return null;
+        for (int k = 1; k <= chained; k++)
+        {
+            var to = k < chained ? wheel.Keys[k].Transform.WorldCenter
+                : System.Numerics.Vector2.Lerp(wheel.Keys[k - 1].Transform.WorldCenter, wheel.Keys[k].Transform.WorldCenter, 0.55f);
+            for (int f = 1; f <= 8; f++)
+            {
+                input.PointerMove(System.Numerics.Vector2.Lerp(at, to, f / 8f));
+                yield return null;
+            }
+            at = to;
+        }
+        yield return d.Until(() => !input.HasPendingInput, "the drag to be played");
     }
 
     private static Engine.UI.Button? PowerUpButtonOf(PowerUpType type)

@@ -110,6 +110,16 @@ public sealed class ScenarioTests
                 Assert.Equal(SceneTransitioner.MenuScene, scene);
                 Assert.IsType<StoreScreen>(Glyphor.Menu.MenuManager.Current!.CurrentMenuScreenTab);
                 break;
+            case "wheel":
+                Assert.Equal(GameMode.Revolver, round!.GameMode);
+                var wheel = Assert.IsType<Glyphor.Game.GameInput.Revolver.RevolverInput>(round.CurrentGameModeElements!.GameInput);
+                Assert.True(wheel.Writing, "the chain is still being drawn");
+                Assert.InRange(wheel.CurrentWordKeys.Count, 2, 3);
+                Assert.Equal(wheel.CurrentWord, round.GameplayWord!.VisibleWordString[..wheel.CurrentWord.Length]);
+                var pointer = wheel.ConnectorsParent!.WorldToLocal(world.Runtime.Input.PointerPosition);
+                Assert.True(System.Numerics.Vector2.Distance(pointer, wheel.CurrentConnector!.End) < 1f, "the last bar follows the finger");
+                Assert.False(round.CurrentWordRoundCompleted);
+                break;
             default:
                 Assert.Fail($"no check for the scenario \"{name}\"");
                 break;
