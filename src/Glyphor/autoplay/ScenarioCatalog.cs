@@ -36,6 +36,9 @@ public static class ScenarioCatalog
         new("menu-store", "the menu's store with every offer, opened from its tab", 1.0f, SeenTutorials, OpenMenuStore),
         new("settings", "the settings screen, opened from its tab", 1.0f, SeenTutorials, OpenSettings),
         new("profile", "the profile popup with the player's name and pictures", 1.0f, SeenTutorials, OpenProfile),
+        new("two-players-write", "the secret word entry of a two-player match with a few letters typed", 0.8f, SeenTutorials, TwoPlayersScenarios.Write),
+        new("two-players", "a two-player round being guessed: a few letters found, one mistake", 1.0f, SeenTutorials, TwoPlayersScenarios.Guess),
+        new("two-players-win", "the winner popup of a two-player round", 1.2f, SeenTutorials, TwoPlayersScenarios.Win),
     ];
 
     /// <summary>Every scenario, in the order of the help text.</summary>
