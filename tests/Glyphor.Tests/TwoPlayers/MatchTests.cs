@@ -127,4 +127,19 @@ public sealed class MatchTests
         run.WaitForEntry();
         Assert.Equal(GameMode.TwoPlayers, run.Game.Round.GameMode);
     }
+
+    [Fact]
+    public void TheAutoplayBotWritesAListWordGuessesItAndLeavesTheMatchForTheLevels()
+    {
+        using var run = new TwoPlayersRun();
+        run.StartFromMenu();
+        var match = run.Match;
+        Glyphor.Autoplay.AutoplayBot.Create(run.Game.Runtime, 1f);
+        run.Game.RunUntil(() => match.Word.Length > 0, "the bot writes a word");
+        var list = GameDictionariesManager.Instance.CurrentDictionary!.GetGameWordsDictionary(GameMode.Normal)!;
+        Assert.Contains(match.Word, Enumerable.Range(0, list.WordCount).Select(i => list[i].Word.ToUpperInvariant()));
+        run.Game.RunUntil(() => run.Winner.IsOpen, "the bot finds the word", 120f);
+        run.Game.RunUntil(() => run.Game.Scene == "Menu", "the bot leaves the match", 30f);
+        Assert.NotEqual(GameMode.TwoPlayers, GameModesManager.Instance.CurrentGameMode);
+    }
 }
