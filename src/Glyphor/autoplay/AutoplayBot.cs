@@ -81,6 +81,7 @@ public sealed class AutoplayBot : Component
                 if (video.IsComplete && video.CloseButton.IsInteractable()) Tap(video.CloseButton.Transform);
                 return true;
             }
+            if (PlayTwoPlayersPopup(popup)) return true;
             return popup.IsVisible && !popup.closing && PressBestButton(popup.GameObject);
         }
         var scene = Runtime.Scenes.ActiveScene.Name;
@@ -250,4 +251,32 @@ public sealed class AutoplayBot : Component
     }
 
     private void Tap(RectTransform target) => Runtime.ScriptedInput.Tap(target.WorldCenter);
+
+    // A two-player round: the bot writes a word of the language's list for itself, guesses it, and leaves the
+    // match from the winner popup so a long run goes back to the levels.
+    private bool PlayTwoPlayersPopup(Popup popup)
+    {
+        if (!popup.IsVisible || popup.closing) return false;
+        if (popup.GetComponent<Glyphor.TwoPlayers.TwoPlayersWinScreenPopup>() is { GoToMenuButton: { } menu })
+        {
+            if (menu.IsInteractable()) Tap(menu.Transform);
+            return true;
+        }
+        if (popup.GetComponent<Glyphor.TwoPlayers.TwoPlayersWordWritingPopup>() is not { Word: { } written }) return false;
+        if (written.IsWordValid()) Runtime.ScriptedInput.PressKey(KeyCode.Enter);
+        else Runtime.ScriptedInput.TypeText(SecretWordToWrite(written.MaxWordLength));
+        return true;
+    }
+
+    private string SecretWordToWrite(int maxLength)
+    {
+        var list = GameDictionariesManager.Instance is { IsAlive: true } d ? d.CurrentDictionary?.GetGameWordsDictionary(GameMode.Normal) : null;
+        if (list != null && list.WordCount > 0)
+            for (int tries = 0; tries < 20; tries++)
+            {
+                var word = list[Runtime.Random.Range(0, list.WordCount)].Word;
+                if (word.Length > 0 && word.Length <= maxLength) return word;
+            }
+        return "GLYPH";
+    }
 }

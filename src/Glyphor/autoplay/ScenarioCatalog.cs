@@ -41,6 +41,9 @@ public static class ScenarioCatalog
         new("build-tutorial", "the first visit to the build screen: the hand points at the build button", 0.8f, PendingPencils, BuildTutorial),
         new("profile", "the profile popup with the player's name and pictures", 1.0f, SeenTutorials, OpenProfile),
         new("wheel", "a letter-wheel level mid-drag: a few keys chained, the bar following the finger", 0.6f, At(WheelLevel), DrawOnWheel),
+        new("two-players-write", "the secret word entry of a two-player match with a few letters typed", 0.8f, SeenTutorials, TwoPlayersScenarios.Write),
+        new("two-players", "a two-player round being guessed: a few letters found, one mistake", 1.0f, SeenTutorials, TwoPlayersScenarios.Guess),
+        new("two-players-win", "the winner popup of a two-player round", 1.2f, SeenTutorials, TwoPlayersScenarios.Win),
     ];
 
     /// <summary>Every scenario, in the order of the help text.</summary>

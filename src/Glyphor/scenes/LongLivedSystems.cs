@@ -75,5 +75,6 @@ public static class LongLivedSystems
         Glyphor.Game.HudParts.Install();
         Glyphor.Game.GameInput.Revolver.RevolverParts.Install();
         Glyphor.Game.GameScreenParts.PowerUps = static go => Glyphor.Game.PowerUpButtonTemplate.BuildRow(new Node(go));
+        Glyphor.TwoPlayers.TwoPlayersParts.Install();
     }
 }

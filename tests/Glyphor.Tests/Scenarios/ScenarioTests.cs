@@ -120,6 +120,22 @@ public sealed class ScenarioTests
                 Assert.True(System.Numerics.Vector2.Distance(pointer, wheel.CurrentConnector!.End) < 1f, "the last bar follows the finger");
                 Assert.False(round.CurrentWordRoundCompleted);
                 break;
+            case "two-players-write":
+                var entry = Open<Glyphor.TwoPlayers.TwoPlayersWordWritingPopup>(world, p => p.IsOpen);
+                Assert.Equal("SUN H", entry.Word!.WordString);
+                Assert.True(entry.Word.LettersHidden, "the guesser sees dots, not letters");
+                break;
+            case "two-players":
+                Assert.Equal(GameMode.TwoPlayers, round!.GameMode);
+                Assert.Equal(Glyphor.Autoplay.TwoPlayersScenarios.SecretWord, round.CurrentWordString);
+                Assert.Equal(1, round.Mistakes);
+                AssertWordPartlyFound(round);
+                break;
+            case "two-players-win":
+                var winner = Open<Glyphor.TwoPlayers.TwoPlayersWinScreenPopup>(world, p => p.IsOpen);
+                Assert.Equal(2, winner.WinnerIndex);
+                Assert.True(round!.GameIsWon);
+                break;
             default:
                 Assert.Fail($"no check for the scenario \"{name}\"");
                 break;
