@@ -39,6 +39,8 @@ public static class ScenarioCatalog
         new("pencils", "the menu collecting the pencils of the last games into the build tab", 0f, PendingPencils, WatchPencilsComeIn),
         new("build-tutorial", "the first visit to the build screen: the hand points at the build button", 0.8f, PendingPencils, BuildTutorial),
         new("profile", "the profile popup with the player's name and pictures", 1.0f, SeenTutorials, OpenProfile),
+        new("season-pass", "the season pass over the menu: tiers won, one claimed, others waiting to be claimed", 0.6f, SeasonPassPlayer, OpenSeasonPass),
+        new("season-pass-claim", "the popup of a season pass claim, its rewards popping in", 0f, SeasonPassPlayer, ClaimSeasonPassReward),
     ];
 
     /// <summary>Every scenario, in the order of the help text.</summary>
@@ -255,5 +257,42 @@ public static class ScenarioCatalog
         foreach (var b in manager.Buttons)
             if (b.IsAlive && b.PowerUpType == type) return b.Button;
         return null;
+    }
+    // ---- season pass ----
+
+    // Seven levels won: tiers 0 to 2 earned, tier 3 half way; tiers 0 and 1 and the free side of tier 2 claimed.
+    private static void SeasonPassPlayer(KeyValueStore store)
+    {
+        SeenTutorials(store);
+        store.SetInt(LevelsManager.PP_LevelsWon, 7);
+        store.SetInt(LevelsManager.PP_LevelsPlayed, 8);
+        store.SetInt(LevelsManager.PP_CurrentLevelIndex, 9);
+        foreach (var key in new[] { "FREE_0", "PREMIUM_0", "FREE_1", "PREMIUM_1", "FREE_2" })
+            store.SetInt("SEASON_PASS_CLAIMED_" + key, 1);
+    }
+
+    // The home screen does not carry the button yet: the scenario puts one on it and taps it.
+    private static IEnumerator OpenSeasonPass(ScenarioDriver d)
+    {
+        yield return d.OpenMenu();
+        yield return d.Until(() => Glyphor.Menu.MenuManager.Current is { IsTakingInput: true }, "the menu to take input");
+        var menu = Glyphor.Menu.MenuManager.Current!;
+        var home = menu.GetScreen(Glyphor.Menu.MenuScreenType.Home)!.GameObject;
+        var holder = new Glyphor.Scenes.Node(home.Find("Content") ?? home);
+        var button = Glyphor.Menu.SeasonPass.SeasonPassButton.Build(holder, menu.GameObject);
+        button.Transform.Place(Glyphor.Scenes.Anchor.TopLeft, Glyphor.Menu.SeasonPass.SeasonPassButton.Size, new System.Numerics.Vector2(36, 380));
+        yield return d.Tap(() => button.button, "the season pass button");
+        var popup = button.seasonPassPopup!;
+        yield return d.Until(() => popup.IsOpen && !popup.IsCentering, "the season pass to open on the tier reached");
+    }
+
+    private static IEnumerator ClaimSeasonPassReward(ScenarioDriver d)
+    {
+        yield return OpenSeasonPass(d);
+        var popup = d.Find<Glyphor.Menu.SeasonPass.SeasonPassPopup>(_ => true)!;
+        yield return d.Seconds(0.3f);
+        yield return d.Tap(() => popup._tiers[popup._tiersAdvanced]._freeRewardsButton?.button, "the free reward of the tier reached");
+        var claim = d.Find<Glyphor.Menu.SeasonPass.SeasonPassClaimRewardPopup>(_ => true)!;
+        yield return d.Until(() => claim.Presented, "the rewards to pop in");
     }
 }
