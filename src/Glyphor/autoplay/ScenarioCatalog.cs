@@ -267,8 +267,8 @@ public static class ScenarioCatalog
         store.SetInt(LevelsManager.PP_LevelsWon, 7);
         store.SetInt(LevelsManager.PP_LevelsPlayed, 8);
         store.SetInt(LevelsManager.PP_CurrentLevelIndex, 9);
-        foreach (var key in new[] { "FREE_0", "PREMIUM_0", "FREE_1", "PREMIUM_1", "FREE_2" })
-            store.SetInt("SEASON_PASS_CLAIMED_" + key, 1);
+        foreach (var (tier, premium) in new[] { (0, false), (0, true), (1, false), (1, true), (2, false) })
+            store.SetInt((premium ? Glyphor.Menu.SeasonPass.SeasonPassTierData.DefaultClaimedPremiumKeyPrefix : Glyphor.Menu.SeasonPass.SeasonPassTierData.DefaultClaimedFreeKeyPrefix) + tier, 1);
     }
 
     // The home screen does not carry the button yet: the scenario puts one on it and taps it.

@@ -28,9 +28,12 @@ public sealed class SeasonPassButton : EventButton
     /// the closed season pass popup, with its claim popup, under <paramref name="popupParent"/>. The ladder comes from
     /// assets/data/season-pass.json.
     /// </summary>
-    public static SeasonPassButton Build(Node parent, GameObject popupParent)
+    public static SeasonPassButton Build(Node parent, GameObject popupParent) =>
+        Build(parent, popupParent, SeasonPassSettings.Load(parent.Object.Runtime.Platform));
+
+    /// <summary>The same with a ladder of the caller's (another season's file, a test's ladder).</summary>
+    public static SeasonPassButton Build(Node parent, GameObject popupParent, SeasonPassSettings settings)
     {
-        var settings = SeasonPassSettings.Load(parent.Object.Runtime.Platform);
         var popup = SeasonPassView.BuildPopup(popupParent, settings);
 
         var root = parent.Child("SeasonPassButton").Place(Anchor.TopLeft, Size, new Vector2(40, 40));

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Glyphor.Engine.Core;
 using Glyphor.Engine.Platform;
 
@@ -17,8 +16,8 @@ public sealed class SeasonPassSettings
 
     public sealed class RewardEntry
     {
-        [JsonConverter(typeof(JsonStringEnumConverter))]
-        public SeasonPassRewardType? Type { get; init; }
+        /// <summary>A <see cref="SeasonPassRewardType"/> name; read by hand so one unknown name costs only its reward.</summary>
+        public string? Type { get; init; }
         public float Amount { get; init; }
     }
 
@@ -108,7 +107,8 @@ public sealed class SeasonPassSettings
         var rewards = new List<SeasonPassReward>(entry.Rewards.Count);
         foreach (var r in entry.Rewards)
         {
-            if (r?.Type is not { } type || !Enum.IsDefined(type) || !float.IsFinite(r.Amount) || r.Amount <= 0f)
+            if (r == null || !Enum.TryParse<SeasonPassRewardType>(r.Type, ignoreCase: true, out var type) || !Enum.IsDefined(type)
+                || int.TryParse(r.Type, out _) || !float.IsFinite(r.Amount) || r.Amount <= 0f)
             {
                 Log.Warning(Tag + "tier " + idx + " " + track + ": a reward without a known type or a positive amount; skipped");
                 continue;
