@@ -14,12 +14,20 @@ public sealed class InfiniteLivesIcon : IconSprite
     protected override void DrawIcon(DrawList list, float alpha)
     {
         HeartIcon.Instance.Draw(list, new Rect(0, 0, Grid, Grid), Color.White.Fade(alpha));
-        // Two rings side by side make the loop; an outline ring under each keeps it readable on the red.
+        // An infinity sign: two loops meeting in a cross, dark under white so it reads on the red.
         var outline = Palette.Outline.Fade(alpha);
         var white = Color.White.Fade(alpha);
-        list.Ring(new Vector2(38, 50), 12, 10, outline);
-        list.Ring(new Vector2(62, 50), 12, 10, outline);
-        list.Ring(new Vector2(38, 50), 11, 6, white);
-        list.Ring(new Vector2(62, 50), 11, 6, white);
+        Loop(list, 13, outline);
+        Loop(list, 7, white);
+    }
+
+    private static void Loop(DrawList list, float thickness, Color color)
+    {
+        list.Ring(new Vector2(34, 48), 14, thickness, color, 40, 320);
+        list.Ring(new Vector2(66, 48), 14, thickness, color, 220, 360);
+        list.Ring(new Vector2(66, 48), 14, thickness, color, 0, 140);
+        // The crossing joins the loops' open ends.
+        list.Line(new Vector2(44.7f, 57f), new Vector2(55.3f, 39f), thickness, color);
+        list.Line(new Vector2(44.7f, 39f), new Vector2(55.3f, 57f), thickness, color);
     }
 }

@@ -225,11 +225,11 @@ public static class SeasonPassView
         // Several rewards: one small line each, the picture and the amount.
         button._quantityText.GameObject.SetActive(false);
         int shown = Math.Min(3, rewards.Length);
-        float lineHeight = 44f, top = -(shown * lineHeight) / 2f;
+        float lineHeight = shown > 2 ? 38f : 44f, top = -(shown * lineHeight) / 2f;
         for (int i = 0; i < shown; i++)
         {
             var lineNode = holder.Child("Reward" + i).Place(Anchor.Center, new Vector2(160, lineHeight), new Vector2(0, top + lineHeight / 2f + i * lineHeight));
-            lineNode.Child("Icon").Place(Anchor.Left, new Vector2(42, 42)).Icon(SeasonPassIcons.For(rewards[i].Type));
+            lineNode.Child("Icon").Place(Anchor.Left, new Vector2(lineHeight - 2, lineHeight - 2)).Icon(SeasonPassIcons.For(rewards[i].Type));
             var text = lineNode.Child("Amount").Stretch(46, 0, 0, 2).Text(AmountText(rewards[i]), TypeScale.Small, Palette.Ink, FontId.Display, TextAlign.Left).Get<Label>();
             text.AutoSize = true;
             text.MaxFontSize = 34f;
@@ -253,7 +253,7 @@ public static class SeasonPassView
         root.Fill(Color.Clear).Get<Image>().RaycastTarget = true;
 
         var flare = root.Child("NewFlare").Place(Anchor.Center, new Vector2(420, 420)).Icon(SunburstIcon.Gold);
-        var glow = root.Child("Glow").Stretch(-16, -16, -16, -24).Fill(premium ? Gold : Palette.Primary.Lighten(0.3f), Shape.CardRadius + 14);
+        var glow = root.Child("Glow").Stretch(-14, -10, -14, -20).Fill(premium ? Gold : Palette.Primary.Lighten(0.3f), Shape.CardRadius + 14);
         glow.Active(false);
 
         var bob = root.Child("Bob").Stretch();
@@ -266,7 +266,7 @@ public static class SeasonPassView
         var contentNode = bob.Child("Content").Stretch();
         var group = contentNode.Group(1f).Get<CanvasGroup>();
         var icon = contentNode.Child("Icon").Place(Anchor.Left, new Vector2(116, 116), new Vector2(22, -6)).Icon(CoinIconFallback);
-        var amounts = contentNode.Child("Amounts").Stretch(150, 10, 14, 30);
+        var amounts = contentNode.Child("Amounts").Stretch(150, 8, 14, 40);
         var quantity = amounts.Child("Quantity").Stretch().Text("", TypeScale.Heading, Palette.Ink, FontId.Display).Get<Label>();
         quantity.AutoSize = true;
         quantity.MaxFontSize = TypeScale.Heading;
@@ -274,12 +274,14 @@ public static class SeasonPassView
 
         var lockBadge = bob.Child("Lock").Place(Anchor.TopRight, new Vector2(64, 64), new Vector2(14, -14), new Vector2(0.5f, 0.5f)).Round(Palette.Outline.WithAlpha(0.75f));
         lockBadge.Child("Padlock").Stretch(10, 9, 10, 11).Icon(PowerUpPadlockIcon.Instance);
-        var claimed = bob.Child("Claimed").Place(Anchor.TopRight, new Vector2(70, 70), new Vector2(14, -14), new Vector2(0.5f, 0.5f)).Round(Palette.Found);
+        var claimed = bob.Child("Claimed").Place(Anchor.Left, new Vector2(88, 88), new Vector2(56, 10)).Round(Palette.Found);
         claimed.Get<Image>().OutlineColor = Palette.Card;
-        claimed.Get<Image>().OutlineThickness = 5;
-        claimed.Child("Tick").Stretch(8, 8, 8, 8).Icon(KeyMarkIcon.Check);
+        claimed.Get<Image>().OutlineThickness = 7;
+        claimed.Get<Image>().HasShadow = true;
+        claimed.Get<Image>().ShadowColor = Palette.Shadow;
+        claimed.Child("Tick").Stretch(10, 10, 10, 10).Icon(KeyMarkIcon.Check);
 
-        var claim = bob.Child("ClaimTag").Place(Anchor.Bottom, new Vector2(210, 64), new Vector2(0, 0), new Vector2(0.5f, 0.5f));
+        var claim = bob.Child("ClaimTag").Place(Anchor.Bottom, new Vector2(210, 64), new Vector2(0, -8), new Vector2(0.5f, 0.5f));
         claim.Child("Edge").Stretch(0, 7, 0, -7).Fill(Palette.PrimaryEdge, 32);
         claim.Child("Face").Stretch().Fill(Palette.Primary, 32);
         var claimText = claim.Child("Text").Stretch(14, 0, 14, 4).Text("", TypeScale.Caption, Palette.OnDark, FontId.Display).Localized("Claim").Get<Label>();
