@@ -124,7 +124,7 @@ public class SeasonPassTests
             Tap(world, tier0._premiumRewardsButton);
             world.Step(30);
             Assert.Equal(coinsAfter, CoinsManager.Current!.CurrentCoins);
-            Assert.Null(world.Runtime.FindObjectOfType<SeasonPassClaimRewardPopup>() is { IsOpen: true } c ? c : null);
+            Assert.False(world.Find<SeasonPassClaimRewardPopup>().IsOpen);
         }
     }
 
