@@ -22,6 +22,8 @@ public sealed class SeasonPassButton : EventButton
     private Action? _onStatusChanged;
 
     public SeasonPassPopup? seasonPassPopup { get; set; }
+    /// <summary>Rays behind the button, shown with the highlight.</summary>
+    public GameObject? _haloObject { get; set; }
 
     /// <summary>
     /// Builds the button under <paramref name="parent"/> (at its top left; re-place it with <c>Transform.Place</c>) and
@@ -40,7 +42,7 @@ public sealed class SeasonPassButton : EventButton
         root.Object.SetActive(false);
         root.Fill(Color.Clear).Get<Image>().RaycastTarget = true;
         var disc = root.Child("Disc").Place(Anchor.Top, new Vector2(170, 170), Vector2.Zero, new Vector2(0.5f, 0));
-        var halo = disc.Child("Halo").Place(Anchor.Center, new Vector2(280, 280)).Icon(SunburstIcon.Gold);
+        var halo = disc.Child("Halo").Place(Anchor.Center, new Vector2(300, 300)).Icon(SunburstIcon.White);
         disc.Child("Edge").Stretch(0, 12, 0, -12).Round(Color.Hex("#5A2BA8"));
         var face = disc.Child("Face").Stretch().Gradient(Color.Hex("#B57BFF"), Color.Hex("#7A3FD6"), 0);
         face.Get<Image>().FullyRound = true;
@@ -61,20 +63,19 @@ public sealed class SeasonPassButton : EventButton
         dot.Get<Image>().OutlineColor = Palette.Card;
         dot.Get<Image>().OutlineThickness = 5;
         dot.Child("Mark").Stretch(0, 0, 0, 4).Text("!", TypeScale.Caption, Palette.OnDark, FontId.Display);
-        var highlight = root.Child("HighlightGroup");
-        halo.Object.SetParent(highlight.Object);
-        highlight.Object.SetAsFirstSibling();
-        dot.Object.SetParent(highlight.Object);
-        highlight.Stretch();
-        halo.Place(Anchor.Top, new Vector2(280, 280), new Vector2(0, -55), new Vector2(0.5f, 0));
-        dot.Place(Anchor.TopRight, new Vector2(60, 60), new Vector2(-6, 0));
-        highlight.Active(false);
+        dot.Active(false);
+        // The rays sit behind the disc, the "!" on top of it; both show while the button calls.
+        halo.Object.SetParent(root.Object);
+        halo.Object.SetAsFirstSibling();
+        halo.Place(Anchor.Top, new Vector2(300, 300), new Vector2(0, -65), new Vector2(0.5f, 0));
+        halo.Active(false);
 
         var button = root.Add<Button>();
         button.TargetGraphic = face.Get<Image>();
         var passButton = root.Add<SeasonPassButton>();
         passButton.button = button;
-        passButton._highlightObject = highlight.Object;
+        passButton._highlightObject = dot.Object;
+        passButton._haloObject = halo.Object;
         passButton.seasonPassPopup = popup;
         ButtonTaps.Mark(root.Object, "season_pass_button", "menu_home");
         root.Object.SetActive(true);
@@ -98,5 +99,9 @@ public sealed class SeasonPassButton : EventButton
         if (seasonPassPopup != null && _onStatusChanged != null) seasonPassPopup.OnRewardsStatusChanged -= _onStatusChanged;
     }
 
-    private void UpdateHighlight() => SetHightlighted(seasonPassPopup?.CanAnyRewardBeClaimed() ?? false);
+    private void UpdateHighlight()
+    {
+        SetHightlighted(seasonPassPopup?.CanAnyRewardBeClaimed() ?? false);
+        _haloObject?.SetActive(IsHighlighted);
+    }
 }
