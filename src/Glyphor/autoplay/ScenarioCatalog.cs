@@ -44,6 +44,8 @@ public static class ScenarioCatalog
         new("two-players-write", "the secret word entry of a two-player match with a few letters typed", 0.8f, SeenTutorials, TwoPlayersScenarios.Write),
         new("two-players", "a two-player round being guessed: a few letters found, one mistake", 1.0f, SeenTutorials, TwoPlayersScenarios.Guess),
         new("two-players-win", "the winner popup of a two-player round", 1.2f, SeenTutorials, TwoPlayersScenarios.Win),
+        new("season-pass", "the season pass over the menu: tiers won, one claimed, others waiting to be claimed", 0.6f, SeasonPassPlayer, OpenSeasonPass),
+        new("season-pass-claim", "the popup of a season pass claim, its rewards popping in", 0f, SeasonPassPlayer, ClaimSeasonPassReward),
     ];
 
     /// <summary>Every scenario, in the order of the help text.</summary>
@@ -288,5 +290,42 @@ public static class ScenarioCatalog
         foreach (var b in manager.Buttons)
             if (b.IsAlive && b.PowerUpType == type) return b.Button;
         return null;
+    }
+    // ---- season pass ----
+
+    // Seven levels won: tiers 0 to 2 earned, tier 3 half way; tiers 0 and 1 and the free side of tier 2 claimed.
+    private static void SeasonPassPlayer(KeyValueStore store)
+    {
+        SeenTutorials(store);
+        store.SetInt(LevelsManager.PP_LevelsWon, 7);
+        store.SetInt(LevelsManager.PP_LevelsPlayed, 8);
+        store.SetInt(LevelsManager.PP_CurrentLevelIndex, 9);
+        foreach (var (tier, premium) in new[] { (0, false), (0, true), (1, false), (1, true), (2, false) })
+            store.SetInt((premium ? Glyphor.Menu.SeasonPass.SeasonPassTierData.DefaultClaimedPremiumKeyPrefix : Glyphor.Menu.SeasonPass.SeasonPassTierData.DefaultClaimedFreeKeyPrefix) + tier, 1);
+    }
+
+    // The home screen does not carry the button yet: the scenario puts one on it and taps it.
+    private static IEnumerator OpenSeasonPass(ScenarioDriver d)
+    {
+        yield return d.OpenMenu();
+        yield return d.Until(() => Glyphor.Menu.MenuManager.Current is { IsTakingInput: true }, "the menu to take input");
+        var menu = Glyphor.Menu.MenuManager.Current!;
+        var home = menu.GetScreen(Glyphor.Menu.MenuScreenType.Home)!.GameObject;
+        var holder = new Glyphor.Scenes.Node(home.Find("Content") ?? home);
+        var button = Glyphor.Menu.SeasonPass.SeasonPassButton.Build(holder, menu.GameObject);
+        button.Transform.Place(Glyphor.Scenes.Anchor.TopLeft, Glyphor.Menu.SeasonPass.SeasonPassButton.Size, new System.Numerics.Vector2(36, 380));
+        yield return d.Tap(() => button.button, "the season pass button");
+        var popup = button.seasonPassPopup!;
+        yield return d.Until(() => popup.IsOpen && !popup.IsCentering, "the season pass to open on the tier reached");
+    }
+
+    private static IEnumerator ClaimSeasonPassReward(ScenarioDriver d)
+    {
+        yield return OpenSeasonPass(d);
+        var popup = d.Find<Glyphor.Menu.SeasonPass.SeasonPassPopup>(_ => true)!;
+        yield return d.Seconds(0.3f);
+        yield return d.Tap(() => popup._tiers[popup._tiersAdvanced]._freeRewardsButton?.button, "the free reward of the tier reached");
+        var claim = d.Find<Glyphor.Menu.SeasonPass.SeasonPassClaimRewardPopup>(_ => true)!;
+        yield return d.Until(() => claim.Presented, "the rewards to pop in");
     }
 }

@@ -136,6 +136,18 @@ public sealed class ScenarioTests
                 Assert.Equal(2, winner.WinnerIndex);
                 Assert.True(round!.GameIsWon);
                 break;
+            case "season-pass":
+                var pass = Open<Glyphor.Menu.SeasonPass.SeasonPassPopup>(world, p => p.IsOpen);
+                Assert.True(pass._tiers[0]._freeRewardsButton!.Claimed);
+                Assert.True(pass._tiers[pass._tiersAdvanced].GetCanBeClaimed());
+                Assert.False(pass._tiers[pass._tiersAdvanced + 1]._freeRewardsButton!.Unlocked);
+                break;
+            case "season-pass-claim":
+                var claim = Open<Glyphor.Menu.SeasonPass.SeasonPassClaimRewardPopup>(world, p => p.IsOpen);
+                Assert.True(claim.Presented);
+                Assert.NotEmpty(claim._rewardBadges);
+                Assert.Equal(1, world.Store.GetInt(Glyphor.Menu.SeasonPass.SeasonPassTierData.DefaultClaimedFreeKeyPrefix + "3"));
+                break;
             default:
                 Assert.Fail($"no check for the scenario \"{name}\"");
                 break;
