@@ -310,10 +310,7 @@ public static class ScenarioCatalog
         yield return d.OpenMenu();
         yield return d.Until(() => Glyphor.Menu.MenuManager.Current is { IsTakingInput: true }, "the menu to take input");
         var menu = Glyphor.Menu.MenuManager.Current!;
-        var home = menu.GetScreen(Glyphor.Menu.MenuScreenType.Home)!.GameObject;
-        var holder = new Glyphor.Scenes.Node(home.Find("Content") ?? home);
-        var button = Glyphor.Menu.SeasonPass.SeasonPassButton.Build(holder, menu.GameObject);
-        button.Transform.Place(Glyphor.Scenes.Anchor.TopLeft, Glyphor.Menu.SeasonPass.SeasonPassButton.Size, new System.Numerics.Vector2(36, 380));
+        var button = d.Find<Glyphor.Menu.SeasonPass.SeasonPassButton>(_ => true)!;
         yield return d.Tap(() => button.button, "the season pass button");
         var popup = button.seasonPassPopup!;
         yield return d.Until(() => popup.IsOpen && !popup.IsCentering, "the season pass to open on the tier reached");

@@ -28,7 +28,7 @@ public static class MenuSceneBuilder
     private const float TileSize = 112f;
     private const float TileGap = 14f;
     private const float TitleY = 170f;
-    private static readonly Vector2 LevelCardSize = new(640, 480);
+    private static readonly Vector2 LevelCardSize = new(600, 480);
     private const float LevelCardY = 660f;
     private static readonly Vector2 PlaySize = new(640, 200);
     private const float PlayY = 1040f;
@@ -129,6 +129,10 @@ public static class MenuSceneBuilder
         ButtonTaps.Mark(button.GameObject, "play_button", "menu_home");
         play.button = button;
         home.Breathing = playHolder.Rect;
+
+        // Beside the level card: the season pass on the left (the game event joins on the right).
+        var pass = Glyphor.Menu.SeasonPass.SeasonPassButton.Build(content, content.Object.Parent!.Parent!.Parent!);
+        pass.Transform.Place(Anchor.TopLeft, Glyphor.Menu.SeasonPass.SeasonPassButton.Size, new Vector2(20, LevelCardY - LevelCardSize.Y / 2f + 20));
 
         var two = Glyphor.TwoPlayers.TwoPlayersPlayButton.Build(content);
         two.Transform.Place(Anchor.Top, Glyphor.TwoPlayers.TwoPlayersPlayButton.DefaultSize, new Vector2(0, TwoPlayersY), new Vector2(0.5f, 0.5f));

@@ -6,7 +6,7 @@ using Glyphor.Tests.Transitions;
 
 namespace Glyphor.Tests.SeasonPass;
 
-/// <summary>Puts the season pass button on the menu's home screen (where the menu will carry it) and opens the pass.</summary>
+/// <summary>The season pass button of the menu's home screen (or one with a ladder of the test's own), and opening the pass.</summary>
 internal static class SeasonPassMenu
 {
     public static Action<KeyValueStore> Won(int levels, params (int tier, bool premium)[] claimed) => s =>
@@ -23,10 +23,15 @@ internal static class SeasonPassMenu
         world.RunUntilOpen("Menu");
         var menu = world.Find<MenuManager>();
         world.Driver.RunUntil(() => menu.StartRoutineFinished, 1200, "the menu's start routine ends");
+        var shipped = world.Find<SeasonPassButton>();
+        if (ladder == null) return shipped;
+        // A ladder of the test's own takes the shipped one's place, popups included.
+        shipped.seasonPassPopup?._claimPopup?.GameObject.Destroy();
+        shipped.seasonPassPopup?.GameObject.Destroy();
+        shipped.GameObject.Destroy();
+        world.Step();
         var home = new Node(menu.GetScreen(MenuScreenType.Home)!.GameObject);
-        var button = ladder == null
-            ? SeasonPassButton.Build(home, menu.GameObject)
-            : SeasonPassButton.Build(home, menu.GameObject, ladder);
+        var button = SeasonPassButton.Build(home, menu.GameObject, ladder);
         world.Step(2);
         return button;
     }
