@@ -215,28 +215,10 @@ public static class MenuSceneBuilder
         var canvas = emitterHolder.Add<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortingOrder = 400;
-        var pencils = emitterHolder.Add<ParticleEmitter>();
-        pencils.Shape = ParticleShape.Custom;
-        pencils.CustomDraw = DrawPencil;
-        pencils.BurstCount = 0;
-        pencils.StartSize = new FloatRange(60f, 76f);
-        pencils.StartSpeed = new FloatRange(300f, 700f);
-        pencils.Damping = 2.5f;
+        var pencils = PencilFlight.Configure(emitterHolder.Add<ParticleEmitter>(), tab.GameObject.Find("Icon")!.Transform,
+            new FloatRange(300f, 700f), new FloatRange(0.15f, 0.3f));
         pencils.EmitRadius = 40f;
-        pencils.Lifetime = new FloatRange(3f, 3f);
-        pencils.AttractDelay = new FloatRange(0.15f, 0.3f);
-        pencils.AttractDuration = new FloatRange(0.5f, 0.7f);
-        pencils.AttractCurve = static u => u * u * (3f - 2f * u);
-        pencils.AngularVelocity = new FloatRange(-300f, 300f);
-        pencils.UseRealTime = true;
-        pencils.Attractor = tab.GameObject.Find("Icon")!.Transform;
         tab._pencilParticles = pencils;
-    }
-
-    private static void DrawPencil(Glyphor.Engine.Rendering.DrawList list, in Particle particle, Color color, float size)
-    {
-        var half = size * 0.5f;
-        PencilIcon.Instance.Draw(list, new Rect(particle.Position.X - half, particle.Position.Y - half, size, size), color);
     }
 
     private static T Tab<T>(Node bar, MenuScreenType type, string textCode, Sprite icon, float x) where T : MenuScreenButton, new()

@@ -241,22 +241,8 @@ public static class BuildScreenView
         screen._buildButton = button;
 
         // Pencils fly from the button to the stage, one at a time.
-        var pencils = holder.Child("Pencils").Place(Anchor.Center, new Vector2(10, 10)).Add<ParticleEmitter>();
-        pencils.Shape = ParticleShape.Custom;
-        pencils.CustomDraw = DrawPencil;
-        pencils.BurstCount = 0;
-        pencils.StartSize = new FloatRange(64f, 80f);
-        pencils.StartSpeed = new FloatRange(500f, 800f);
-        pencils.Direction = 0f;
-        pencils.Spread = 70f;
-        pencils.Damping = 2f;
-        pencils.Lifetime = new FloatRange(3f, 3f);
-        pencils.AttractDelay = new FloatRange(0.05f, 0.1f);
-        pencils.AttractDuration = new FloatRange(0.45f, 0.6f);
-        pencils.AttractCurve = static u => u * u * (3f - 2f * u);
-        pencils.AngularVelocity = new FloatRange(-300f, 300f);
-        pencils.UseRealTime = true;
-        pencils.Attractor = pencilTarget;
+        var pencils = PencilFlight.Configure(holder.Child("Pencils").Place(Anchor.Center, new Vector2(10, 10)).Add<ParticleEmitter>(),
+            pencilTarget, new FloatRange(500f, 800f), new FloatRange(0.05f, 0.1f), spread: 70f);
         screen._pencilParticles = pencils;
 
         var stamp = bottom.Child("CompletedStamp").Place(Anchor.Center, new Vector2(760, 170)).Fill(Palette.Primary, 60);
@@ -266,12 +252,6 @@ public static class BuildScreenView
         stamp.Child("Text").Stretch(150, 0, 30, 6).Text("", TypeScale.Heading, Palette.OnDark, FontId.Display).Localized("WorldComplete");
         stamp.Active(false);
         screen._completedWorldStamp = stamp.Object;
-    }
-
-    private static void DrawPencil(DrawList list, in Particle particle, Color color, float size)
-    {
-        var half = size * 0.5f;
-        PencilIcon.Instance.Draw(list, new Rect(particle.Position.X - half, particle.Position.Y - half, size, size), color);
     }
 
     // ---- effects ----

@@ -14,6 +14,9 @@ namespace Glyphor.Game.GameInput.Keyboard;
 /// </summary>
 public static class KeyboardTemplates
 {
+    // Bursts start from the middle of the key face, which stands above its edge.
+    private static readonly Vector2 KeyOffset = new(0, -KeyboardStyle.KeyDepth * 0.5f);
+
     /// <summary>A key of type <typeparamref name="T"/> under <paramref name="row"/>, its letter still unset.</summary>
     public static T BuildKey<T>(GameObject row) where T : KeyboardKey, new()
     {
@@ -46,8 +49,8 @@ public static class KeyboardTemplates
         key.Button = button;
         key.LetterText = letter.Get<Label>();
         key.IncorrectIndicator = mark.Rect;
-        key.BombParticles = BombBurst(root);
-        key.LupaParticles = LupaBurst(root);
+        key.BombParticles = KeyBursts.Bomb(root, KeyOffset, KeyboardStyle.EffectsSortingOrder, KeyboardStyle.BombedEdge, 14f, new FloatRange(9f, 22f));
+        key.LupaParticles = KeyBursts.Lupa(root, KeyOffset, KeyboardStyle.EffectsSortingOrder, 24f);
         key.Body = body.Rect;
         key.Top = top.Rect;
         key.TopRest = top.Rect.AnchoredPosition;
@@ -112,56 +115,5 @@ public static class KeyboardTemplates
     {
         float s = KeyboardStyle.BadgeSize;
         return parent.Child(name).Place(Anchor.TopRight, new Vector2(s, s), new Vector2(-s * 0.28f, s * 0.28f), new Vector2(0.5f, 0.5f)).Icon(icon);
-    }
-
-    // Each burst draws above the neighbouring keys and sleeps (inactive) between plays.
-    private static ParticleEmitter Burst(Node key, string name)
-    {
-        var node = key.Child(name).Place(Anchor.Center, new Vector2(4, 4), new Vector2(0, -KeyboardStyle.KeyDepth * 0.5f));
-        var canvas = node.Add<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortingOrder = KeyboardStyle.EffectsSortingOrder;
-        var emitter = node.Add<ParticleEmitter>();
-        emitter.Finished += () => node.Object.SetActive(false);
-        node.Active(false);
-        return emitter;
-    }
-
-    private static ParticleEmitter BombBurst(Node key)
-    {
-        var e = Burst(key, "BombParticles");
-        e.BurstCount = 28;
-        e.Capacity = 40;
-        e.EmitRadius = 14f;
-        e.Lifetime = new FloatRange(0.45f, 0.8f);
-        e.StartSpeed = new FloatRange(260f, 640f);
-        e.Gravity = new Vector2(0, 1500f);
-        e.Damping = 1.6f;
-        e.Shape = ParticleShape.Square;
-        e.StartSize = new FloatRange(9f, 22f);
-        e.AngularVelocity = new FloatRange(-720f, 720f);
-        e.StartColors = [Palette.Bombed, KeyboardStyle.BombedEdge, Palette.Accent, Palette.Coin, Palette.Outline];
-        e.SizeOverLife = static t => 1f - 0.6f * t;
-        e.AlphaOverLife = static t => 1f - t * t;
-        return e;
-    }
-
-    private static ParticleEmitter LupaBurst(Node key)
-    {
-        var e = Burst(key, "LupaParticles");
-        e.BurstCount = 18;
-        e.Capacity = 24;
-        e.EmitRadius = 24f;
-        e.Lifetime = new FloatRange(0.5f, 0.9f);
-        e.StartSpeed = new FloatRange(150f, 360f);
-        e.Damping = 2.4f;
-        e.Gravity = new Vector2(0, -80f);
-        e.Shape = ParticleShape.Star;
-        e.StartSize = new FloatRange(16f, 30f);
-        e.AngularVelocity = new FloatRange(-240f, 240f);
-        e.StartColors = [Palette.Coin, Color.White, Palette.Found, Palette.Pencil];
-        e.SizeOverLife = static t => 1f - t;
-        e.AlphaOverLife = static t => 1f - t * t * t;
-        return e;
     }
 }

@@ -143,7 +143,7 @@ public static class RevolverInputPrefab
         key.IncorrectIndicator = mark.Rect;
         key.IncorrectAnimationDuration = settings.IncorrectAnimationDuration;
         key.BombImpactDelay = settings.BombImpactDelay;
-        key.BombParticles = BombBurst(root);
+        key.BombParticles = KeyBursts.Bomb(root, Vector2.Zero, WheelStyle.EffectsSortingOrder, WheelStyle.BombedEdge, 16f, new FloatRange(10f, 24f));
         key.ToUseVisualsDuration = settings.ToUseVisualsDuration;
         key.Body = body.Rect;
         key.Tile = tile.Rect;
@@ -164,7 +164,7 @@ public static class RevolverInputPrefab
         number.NumberText = label.Get<Label>();
         number.CanvasGroup = root.Get<CanvasGroup>();
         number.FadeDuration = settings.OrderNumberFadeDuration;
-        number.LupaParticles = LupaBurst(root);
+        number.LupaParticles = KeyBursts.Lupa(root, Vector2.Zero, WheelStyle.EffectsSortingOrder, 20f);
         root.Object.SetActive(false);
         return number;
     }
@@ -189,56 +189,5 @@ public static class RevolverInputPrefab
         shuffle.Icon = icon.Rect;
         shuffle.FadeDuration = settings.ShuffleButtonFadeDuration;
         return shuffle;
-    }
-
-    // Each burst draws above the neighbouring keys and sleeps (inactive) between plays.
-    private static ParticleEmitter Burst(Node parent, string name)
-    {
-        var node = parent.Child(name).Place(Anchor.Center, new Vector2(4, 4), Vector2.Zero, new Vector2(0.5f, 0.5f));
-        var canvas = node.Add<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortingOrder = WheelStyle.EffectsSortingOrder;
-        var emitter = node.Add<ParticleEmitter>();
-        emitter.Finished += () => node.Object.SetActive(false);
-        node.Active(false);
-        return emitter;
-    }
-
-    private static ParticleEmitter BombBurst(Node key)
-    {
-        var e = Burst(key, "BombParticles");
-        e.BurstCount = 28;
-        e.Capacity = 40;
-        e.EmitRadius = 16f;
-        e.Lifetime = new FloatRange(0.45f, 0.8f);
-        e.StartSpeed = new FloatRange(260f, 640f);
-        e.Gravity = new Vector2(0, 1500f);
-        e.Damping = 1.6f;
-        e.Shape = ParticleShape.Square;
-        e.StartSize = new FloatRange(10f, 24f);
-        e.AngularVelocity = new FloatRange(-720f, 720f);
-        e.StartColors = [Palette.Bombed, WheelStyle.BombedEdge, Palette.Accent, Palette.Coin, Palette.Outline];
-        e.SizeOverLife = static t => 1f - 0.6f * t;
-        e.AlphaOverLife = static t => 1f - t * t;
-        return e;
-    }
-
-    private static ParticleEmitter LupaBurst(Node badge)
-    {
-        var e = Burst(badge, "LupaParticles");
-        e.BurstCount = 18;
-        e.Capacity = 24;
-        e.EmitRadius = 20f;
-        e.Lifetime = new FloatRange(0.5f, 0.9f);
-        e.StartSpeed = new FloatRange(150f, 360f);
-        e.Damping = 2.4f;
-        e.Gravity = new Vector2(0, -80f);
-        e.Shape = ParticleShape.Star;
-        e.StartSize = new FloatRange(16f, 30f);
-        e.AngularVelocity = new FloatRange(-240f, 240f);
-        e.StartColors = [Palette.Coin, Color.White, Palette.Found, Palette.Pencil];
-        e.SizeOverLife = static t => 1f - t;
-        e.AlphaOverLife = static t => 1f - t * t * t;
-        return e;
     }
 }
