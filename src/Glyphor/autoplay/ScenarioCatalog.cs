@@ -39,6 +39,9 @@ public static class ScenarioCatalog
         new("pencils", "the menu collecting the pencils of the last games into the build tab", 0f, PendingPencils, WatchPencilsComeIn),
         new("build-tutorial", "the first visit to the build screen: the hand points at the build button", 0.8f, PendingPencils, BuildTutorial),
         new("profile", "the profile popup with the player's name and pictures", 1.0f, SeenTutorials, OpenProfile),
+        new("event-splash", "the dungeon event's splash popup opened from its menu button", 1.0f, GameEventScenarios.InRun(0), GameEventScenarios.OpenSplash),
+        new("event-map", "the dungeon run's map after a won level: the crowd on the next base, one rival out, the counters ticked", 0.6f, GameEventScenarios.InRun(3), GameEventScenarios.MapBetweenLevels),
+        new("event-won", "the dungeon run won: the prize coins fly from the treasure to the balance", 0.5f, GameEventScenarios.InRun(9), GameEventScenarios.WonRun),
     ];
 
     /// <summary>Every scenario, in the order of the help text.</summary>

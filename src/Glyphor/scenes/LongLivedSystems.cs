@@ -74,5 +74,6 @@ public static class LongLivedSystems
         Glyphor.Game.EndScreensParts.Install();
         Glyphor.Game.HudParts.Install();
         Glyphor.Game.GameScreenParts.PowerUps = static go => Glyphor.Game.PowerUpButtonTemplate.BuildRow(new Node(go));
+        GameEventsParts.Install(runtime);
     }
 }
