@@ -118,7 +118,7 @@ public sealed class GameEventSplashPopup : Component
     public static GameEventSplashPopup Build(GameObject parent, GameEventType type, GameEvent? gameEvent)
     {
         string nameKey = gameEvent?.NameLocalizationKey ?? type + "Name";
-        var card = PopupCard.Build(type + "SplashPopup", ScreenKit.Text(nameKey, type.ToString()), new Vector2(940, 1260), Palette.Accent, closeButton: true, parent: parent);
+        var card = PopupCard.Build(type + "SplashPopup", ScreenKit.Text(nameKey, type.ToString()), new Vector2(940, 1190), Palette.Accent, closeButton: true, parent: parent);
         card.Popup.ScreenName = "game_event_splash";
         var translatedTitle = new Node(card.Title.GameObject).Add<SetText>();
         translatedTitle.textCode = nameKey;

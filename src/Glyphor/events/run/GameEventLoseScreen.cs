@@ -67,6 +67,15 @@ public sealed class GameEventLoseScreen : Component
     {
         if (_closing || !IsShowing) return;
         RewardedVideo.Show(_onReward!);
+        RaiseVideoAboveRun();
+    }
+
+    // The popup stack places the video just above the last popup of the level, which is under the run's screen.
+    private void RaiseVideoAboveRun()
+    {
+        if (Corvanta.PopupManager.For(this)?.TopPopup is not { } top || top.GetComponent<Corvanta.RewardedVideoScreen>() == null) return;
+        int order = GameObject.GetComponentInParent<Canvas>()?.SortingOrder ?? 0;
+        if (top.Canvas != null && top.Canvas.SortingOrder <= order) top.SetCanvasOrder(order + 100);
     }
 
     public void OnClickSurrender()

@@ -174,7 +174,7 @@ public static class GameEventTransitionTemplate
         var prizeIcon = amount.Transform.Parent!.GameObject.Find("Icon")!.Transform;
 
         // The balance the prize flies into, where the menu shows its coins.
-        var balance = screen.Child("Balance").Place(Anchor.TopRight, new Vector2(300, 100), new Vector2(-40, 60), new Vector2(1f, 0f)).Fill(new Color(8, 4, 24, 170), 50);
+        var balance = screen.Child("Balance").Place(Anchor.Bottom, new Vector2(320, 100), new Vector2(0, -190), new Vector2(0.5f, 1f)).Fill(new Color(8, 4, 24, 170), 50);
         var coin = balance.Child("Coin").Place(Anchor.Left, new Vector2(96, 96), new Vector2(-10, 0)).Icon(CoinIcon.Instance);
         var balanceText = balance.Child("Value").Stretch(96, 0, 22, 4).Text("0", TypeScale.Heading * 0.9f, Palette.OnDark, FontId.Display).Get<Label>();
 
