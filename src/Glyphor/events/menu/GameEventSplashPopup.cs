@@ -129,7 +129,7 @@ public sealed class GameEventSplashPopup : Component
         popup._popup = card.Popup;
 
         // The dungeon in a rounded window: the crowd on its bases and the chest at the end.
-        var art = body.Child("Art").Place(Anchor.Top, new Vector2(780, 440), new Vector2(0, 0), new Vector2(0.5f, 0));
+        var art = body.Child("Art").Place(Anchor.Top, new Vector2(780, 400), new Vector2(0, 0), new Vector2(0.5f, 0));
         art.Child("Frame").Stretch(-10, -10, -10, -10).Fill(Color.Hex("#2A2148"), 46);
         var clip = art.Child("Clip").Stretch();
         clip.Add<RectMask>();
@@ -140,7 +140,7 @@ public sealed class GameEventSplashPopup : Component
         art.Object.Find("Corners")!.GetComponent<Image>()!.OutlineThickness = 12;
         art.Child("Glow").Place(Anchor.Center, new Vector2(300, 300), new Vector2(200, -20)).Round(Palette.Coin.WithAlpha(0.18f));
         art.Child("Chest").Place(Anchor.Center, new Vector2(230, 230), new Vector2(200, -20)).Icon(gameEvent?.Icon ?? ChestIcon.Instance);
-        var stones = new[] { new Vector2(-280, 150), new Vector2(-120, 110), new Vector2(40, 150) };
+        var stones = new[] { new Vector2(-280, 130), new Vector2(-120, 90), new Vector2(40, 130) };
         for (int i = 0; i < stones.Length; i++)
         {
             var stone = art.Child("Stone" + i).Place(Anchor.Center, new Vector2(130, 58), stones[i]);
@@ -148,7 +148,7 @@ public sealed class GameEventSplashPopup : Component
             stone.Child("Top").Stretch().Round(Color.Hex("#8D86A8"));
         }
         var icons = Presentation.Avatars.AvatarCatalog.All;
-        var faces = new[] { new Vector2(-310, 70), new Vector2(-250, 60), new Vector2(-280, 100), new Vector2(-150, 40), new Vector2(-92, 52) };
+        var faces = new[] { new Vector2(-310, 50), new Vector2(-250, 40), new Vector2(-280, 80), new Vector2(-150, 20), new Vector2(-92, 32) };
         for (int i = 0; i < faces.Length; i++)
         {
             var f = art.Child("Face" + i).Place(Anchor.Center, new Vector2(74, 74), faces[i]).Round(Color.Hex("#9C8FD0"));
@@ -156,20 +156,20 @@ public sealed class GameEventSplashPopup : Component
             f.Child("Pic").Stretch(9, 9, 9, 9).Icon(icons[(i * 5 + 2) % icons.Count]);
         }
 
-        var description = body.Child("Description").Place(Anchor.Top, new Vector2(800, 150), new Vector2(0, 470), new Vector2(0.5f, 0))
+        var description = body.Child("Description").Place(Anchor.Top, new Vector2(800, 130), new Vector2(0, 425), new Vector2(0.5f, 0))
             .Text("", TypeScale.Body, Palette.Ink, FontId.Body);
         description.Get<Label>().WordWrap = true;
         popup.Description = description.Add<LevelsCountSetText>();
         popup.Description.Levels = gameEvent?.TotalLevels ?? 10;
         popup.Description.textCode = "EventSplashMessage";
 
-        var prize = body.Child("PrizeRow").Place(Anchor.Top, new Vector2(780, 120), new Vector2(0, 640), new Vector2(0.5f, 0)).Fill(Palette.CardSunken, 60);
+        var prize = body.Child("PrizeRow").Place(Anchor.Top, new Vector2(780, 116), new Vector2(0, 572), new Vector2(0.5f, 0)).Fill(Palette.CardSunken, 58);
         prize.Child("Caption").Place(Anchor.Left, new Vector2(360, 100), new Vector2(40, 0)).Text("", TypeScale.Heading * 0.85f, Palette.InkSoft, FontId.Display, TextAlign.Left)
             .Add<SetText>().textCode = "EventPrize";
         popup.PrizeText = EndScreenLooks.AmountChip(prize, "PrizeChip", CoinIcon.Instance, "200", new Vector2(300, 96), Palette.Coin.Lighten(0.55f), Palette.CoinOutline);
         popup.PrizeText.Transform.Parent!.AnchoredPosition = new Vector2(200, 0);
 
-        var progress = body.Child("ProgressRow").Place(Anchor.Top, new Vector2(780, 80), new Vector2(0, 780), new Vector2(0.5f, 0));
+        var progress = body.Child("ProgressRow").Place(Anchor.Top, new Vector2(780, 80), new Vector2(0, 702), new Vector2(0.5f, 0));
         progress.Child("Flag").Place(Anchor.Left, new Vector2(70, 70), new Vector2(190, 0)).Icon(new FlagIcon { Fill = Palette.Wrong });
         progress.Child("Caption").Place(Anchor.Left, new Vector2(300, 80), new Vector2(270, 0)).Text("", TypeScale.Body, Palette.InkSoft, FontId.Display, TextAlign.Left)
             .Add<SetText>().textCode = "Level";

@@ -83,8 +83,8 @@ public static class DungeonMapTemplate
     private static Vector2[] Slots(int count, Vector2 size)
     {
         int rows = (count + PerRow - 1) / PerRow;
-        float bottom = size.Y / 2f - 110f;
-        float spacing = Math.Min(250f, (size.Y - 260f) / Math.Max(1, rows - 1));
+        float bottom = size.Y / 2f - 90f;
+        float spacing = Math.Min(290f, (size.Y - 300f) / Math.Max(1, rows - 1));
         var slots = new Vector2[count];
         for (int i = 0; i < count; i++)
         {

@@ -139,15 +139,18 @@ public static class GameEventTransitionTemplate
         keep.Transform.Place(Anchor.Bottom, new Vector2(380, 150), new Vector2(200, -80), new Vector2(0.5f, 1f));
         Translated(new Node(keep.GameObject.Find("Label")!), "KeepPlaying");
         var keepLabel = keep.GameObject.Find("Label")!.GetComponent<Label>()!;
-        keepLabel.Transform.Stretch(96, 0, 16, 6);
+        keepLabel.Transform.Stretch(100, 0, 16, 6);
         AutoFit(keepLabel, TypeScale.Heading * 150f / 160f);
+        keepLabel.WordWrap = false;
         new Node(keep.GameObject.Find("Face")!).Child("Video").Place(Anchor.Left, new Vector2(84, 84), new Vector2(18, -2)).Icon(VideoIcon.Instance);
         RewardedAdIcon.Attach(keep);
 
         var surrender = ChunkyButton.Build(card, "GiveUpButton", "", new Vector2(380, 150), Color.Hex("#ECE9F8"), Color.Hex("#B9B1DD"), Palette.Ink);
         surrender.Transform.Place(Anchor.Bottom, new Vector2(380, 150), new Vector2(-200, -80), new Vector2(0.5f, 1f));
         Translated(new Node(surrender.GameObject.Find("Label")!), "EventSurrender");
-        AutoFit(surrender.GameObject.Find("Label")!.GetComponent<Label>()!, TypeScale.Heading * 150f / 160f);
+        var giveUpLabel = surrender.GameObject.Find("Label")!.GetComponent<Label>()!;
+        AutoFit(giveUpLabel, TypeScale.Heading * 150f / 160f);
+        giveUpLabel.WordWrap = false;
 
         var lose = screen.Add<GameEventLoseScreen>();
         lose.KeepPlayingButton = keep;
