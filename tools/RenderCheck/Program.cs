@@ -22,6 +22,14 @@ for (int i = 0; i < args.Length; i++)
     else if (args[i] == "--audio-loop") return AudioCheck.RunLoop();
 }
 
+if (args.Contains("--worlds"))
+{
+    int props = Glyphor.Presentation.Worlds.WorldArtCatalog.PropsPerWorld;
+    int at = Array.IndexOf(args, "--props");
+    if (at >= 0 && at + 1 < args.Length) props = int.Parse(args[at + 1]);
+    return WorldsCheck.Run(outDir, props);
+}
+
 if (audio) return AudioCheck.Run();
 if (args.Contains("--first-frame")) return FirstFrame();
 if (args.Contains("--runtime")) return RuntimeCheck(frames);

@@ -4,6 +4,7 @@ using Glyphor.Engine.Core;
 using Glyphor.Engine.Input;
 using Glyphor.Engine.UI;
 using Glyphor.Game;
+using Glyphor.Game.GameInput.Revolver;
 
 namespace Glyphor.Autoplay;
 
@@ -11,6 +12,8 @@ namespace Glyphor.Autoplay;
 /// A player made of code: it plays through the same input a person uses — taps on buttons, letters typed on the
 /// keyboard — so a long run goes through every screen. In a level it guesses letters by how often they occur in
 /// the language; with probability <see cref="Accuracy"/> it picks a letter it knows is in the word instead.
+/// On the letter wheel it draws a chain with the pointer, a few frames from key to key: the word's letters with
+/// probability <see cref="Accuracy"/>, otherwise a chain of random keys as long as the word.
 /// On a popup it presses the button a person most likely would (continue, accept, play …).
 /// </summary>
 public sealed class AutoplayBot : Component
@@ -27,6 +30,12 @@ public sealed class AutoplayBot : Component
     private GameplayManager? _round;
     private float _cooldown;
     private float _idle;
+    // The drag under way on the wheel: the key centres to pass through, and how far along it is.
+    private readonly List<Vector2> _dragPoints = new(16);
+    private readonly List<RevolverKey> _dragKeys = new(16);
+    private int _dragSegment;
+    private int _dragFrame;
+    private const int FramesPerSegment = 5;
 
     /// <summary>Chance of choosing a letter of the word rather than the most frequent untried letter.</summary>
     public float Accuracy { get; set; } = 0.7f;
@@ -46,6 +55,11 @@ public sealed class AutoplayBot : Component
 
     protected override void Update()
     {
+        if (_dragPoints.Count > 0)
+        {
+            StepDrag();
+            return;
+        }
         _cooldown -= Time.UnscaledDeltaTime;
         if (_cooldown > 0 || Runtime.ScriptedInput.HasPendingInput) return;
         _cooldown = ThinkSeconds;
@@ -68,6 +82,7 @@ public sealed class AutoplayBot : Component
                 if (video.IsComplete && video.CloseButton.IsInteractable()) Tap(video.CloseButton.Transform);
                 return true;
             }
+            if (PlayTwoPlayersPopup(popup)) return true;
             return popup.IsVisible && !popup.closing && PressBestButton(popup.GameObject);
         }
         var scene = Runtime.Scenes.ActiveScene.Name;
@@ -87,6 +102,7 @@ public sealed class AutoplayBot : Component
             return false;
         }
         if (!round.InputEnabled) return false;
+        if (round.CurrentGameModeElements?.GameInput is RevolverInput wheel) return PlayWheel(round, wheel);
         var word = round.CurrentWordString.ToUpperInvariant();
         // A lost word comes again in the next level: a new round starts the guessing afresh.
         if (word != _word || round != _round) { _word = word; _round = round; _tried.Clear(); }
@@ -95,6 +111,56 @@ public sealed class AutoplayBot : Component
         _tried.Add(letter);
         Runtime.ScriptedInput.TypeText(letter.ToString());
         return true;
+    }
+
+    private bool PlayWheel(GameplayManager round, RevolverInput wheel)
+    {
+        if (wheel.Shuffling || wheel.Writing || round.CurrentWordRoundCompleted) return true;
+        var keys = wheel.Keys;
+        int length = Math.Min(wheel.ObjectiveWord.Length, keys.Count);
+        if (length == 0) return false;
+        _dragKeys.Clear();
+        if (Runtime.Random.Value < Accuracy)
+            for (int i = 0; i < length; i++) _dragKeys.Add(keys[i]);
+        else
+        {
+            for (int i = 0; i < keys.Count; i++)
+                if (keys[i].Interactable) _dragKeys.Add(keys[i]);
+            for (int i = 0; i < _dragKeys.Count - 1; i++)
+            {
+                int j = Runtime.Random.Range(i, _dragKeys.Count);
+                (_dragKeys[i], _dragKeys[j]) = (_dragKeys[j], _dragKeys[i]);
+            }
+            if (_dragKeys.Count > length) _dragKeys.RemoveRange(length, _dragKeys.Count - length);
+        }
+        if (_dragKeys.Count == 0) return false;
+        _dragPoints.Clear();
+        for (int i = 0; i < _dragKeys.Count; i++) _dragPoints.Add(_dragKeys[i].Transform.WorldCenter);
+        _dragSegment = 1;
+        _dragFrame = 0;
+        Runtime.ScriptedInput.PointerDown(_dragPoints[0]);
+        return true;
+    }
+
+    // One pointer move a frame, as a finger slides; the finger lifts after the last key.
+    private void StepDrag()
+    {
+        var input = Runtime.ScriptedInput;
+        if (input.HasPendingInput) return;
+        if (_dragSegment >= _dragPoints.Count)
+        {
+            input.PointerUp();
+            _dragPoints.Clear();
+            _cooldown = ThinkSeconds;
+            return;
+        }
+        _dragFrame++;
+        var a = _dragPoints[_dragSegment - 1];
+        var b = _dragPoints[_dragSegment];
+        input.PointerMove(Vector2.Lerp(a, b, _dragFrame / (float)FramesPerSegment));
+        if (_dragFrame < FramesPerSegment) return;
+        _dragFrame = 0;
+        _dragSegment++;
     }
 
     private char ChooseLetter(string word)
@@ -204,5 +270,33 @@ public sealed class AutoplayBot : Component
         var button = Glyphor.Economy.RewardedVideo.IsLoaded ? lose.KeepPlayingButton : lose.SurrenderButton;
         if (button != null && button.IsInteractable()) Tap(button.Transform);
         return true;
+    }
+
+    // A two-player round: the bot writes a word of the language's list for itself, guesses it, and leaves the
+    // match from the winner popup so a long run goes back to the levels.
+    private bool PlayTwoPlayersPopup(Popup popup)
+    {
+        if (!popup.IsVisible || popup.closing) return false;
+        if (popup.GetComponent<Glyphor.TwoPlayers.TwoPlayersWinScreenPopup>() is { GoToMenuButton: { } menu })
+        {
+            if (menu.IsInteractable()) Tap(menu.Transform);
+            return true;
+        }
+        if (popup.GetComponent<Glyphor.TwoPlayers.TwoPlayersWordWritingPopup>() is not { Word: { } written }) return false;
+        if (written.IsWordValid()) Runtime.ScriptedInput.PressKey(KeyCode.Enter);
+        else Runtime.ScriptedInput.TypeText(SecretWordToWrite(written.MaxWordLength));
+        return true;
+    }
+
+    private string SecretWordToWrite(int maxLength)
+    {
+        var list = GameDictionariesManager.Instance is { IsAlive: true } d ? d.CurrentDictionary?.GetGameWordsDictionary(GameMode.Normal) : null;
+        if (list != null && list.WordCount > 0)
+            for (int tries = 0; tries < 20; tries++)
+            {
+                var word = list[Runtime.Random.Range(0, list.WordCount)].Word;
+                if (word.Length > 0 && word.Length <= maxLength) return word;
+            }
+        return "GLYPH";
     }
 }

@@ -18,6 +18,7 @@ public static class ScenarioCatalog
     private const int NormalLevel = 1;
     private const int BattleLevel = 4;      // battles come every 4th level
     private const int PowerUpsLevel = 5;    // hint and magnifier unlocked, no introduction due
+    private const int WheelLevel = 9;       // the letter wheel comes every 3rd level; no power-up introduction due
 
     private static readonly Scenario[] Scenarios =
     [
@@ -42,6 +43,12 @@ public static class ScenarioCatalog
         new("event-splash", "the dungeon event's splash popup opened from its menu button", 1.0f, GameEventScenarios.InRun(0), GameEventScenarios.OpenSplash),
         new("event-map", "the dungeon run's map after a won level: the crowd on the next base, one rival out, the counters ticked", 0.6f, GameEventScenarios.InRun(3), GameEventScenarios.MapBetweenLevels),
         new("event-won", "the dungeon run won: the prize coins fly from the treasure to the balance", 0.5f, GameEventScenarios.InRun(9), GameEventScenarios.WonRun),
+        new("wheel", "a letter-wheel level mid-drag: a few keys chained, the bar following the finger", 0.6f, At(WheelLevel), DrawOnWheel),
+        new("two-players-write", "the secret word entry of a two-player match with a few letters typed", 0.8f, SeenTutorials, TwoPlayersScenarios.Write),
+        new("two-players", "a two-player round being guessed: a few letters found, one mistake", 1.0f, SeenTutorials, TwoPlayersScenarios.Guess),
+        new("two-players-win", "the winner popup of a two-player round", 1.2f, SeenTutorials, TwoPlayersScenarios.Win),
+        new("season-pass", "the season pass over the menu: tiers won, one claimed, others waiting to be claimed", 0.6f, SeasonPassPlayer, OpenSeasonPass),
+        new("season-pass-claim", "the popup of a season pass claim, its rewards popping in", 0f, SeasonPassPlayer, ClaimSeasonPassReward),
     ];
 
     /// <summary>Every scenario, in the order of the help text.</summary>
@@ -251,6 +258,34 @@ public static class ScenarioCatalog
         yield return d.Until(() => d.Find<Glyphor.Menu.ProfilePopup>(p => p.IsVisible) != null, "the profile popup to open");
     }
 
+    // Presses on the word's first key and slides, a few frames a segment like a finger, through the next ones;
+    // then it drifts towards the following key and stays down.
+    private static IEnumerator DrawOnWheel(ScenarioDriver d)
+    {
+        yield return d.StartLevel();
+        yield return d.Until(() => d.Round.CurrentGameModeElements?.GameInput is Game.GameInput.Revolver.RevolverInput { Shuffling: false },
+            "the letter wheel to settle");
+        yield return d.Seconds(0.6f);
+        var wheel = (Game.GameInput.Revolver.RevolverInput)d.Round.CurrentGameModeElements!.GameInput!;
+        var input = d.Runtime.ScriptedInput;
+        int chained = Math.Clamp(d.Round.CurrentWordString.Length - 1, 1, 3);
+        var at = wheel.Keys[0].Transform.WorldCenter;
+        input.PointerDown(at);
+        yield return null;
+        for (int k = 1; k <= chained; k++)
+        {
+            var to = k < chained ? wheel.Keys[k].Transform.WorldCenter
+                : System.Numerics.Vector2.Lerp(wheel.Keys[k - 1].Transform.WorldCenter, wheel.Keys[k].Transform.WorldCenter, 0.55f);
+            for (int f = 1; f <= 8; f++)
+            {
+                input.PointerMove(System.Numerics.Vector2.Lerp(at, to, f / 8f));
+                yield return null;
+            }
+            at = to;
+        }
+        yield return d.Until(() => !input.HasPendingInput, "the drag to be played");
+    }
+
     private static Engine.UI.Button? PowerUpButtonOf(PowerUpType type)
     {
         var manager = PowerUpsManager.Current;
@@ -258,5 +293,39 @@ public static class ScenarioCatalog
         foreach (var b in manager.Buttons)
             if (b.IsAlive && b.PowerUpType == type) return b.Button;
         return null;
+    }
+    // ---- season pass ----
+
+    // Seven levels won: tiers 0 to 2 earned, tier 3 half way; tiers 0 and 1 and the free side of tier 2 claimed.
+    private static void SeasonPassPlayer(KeyValueStore store)
+    {
+        SeenTutorials(store);
+        store.SetInt(LevelsManager.PP_LevelsWon, 7);
+        store.SetInt(LevelsManager.PP_LevelsPlayed, 8);
+        store.SetInt(LevelsManager.PP_CurrentLevelIndex, 9);
+        foreach (var (tier, premium) in new[] { (0, false), (0, true), (1, false), (1, true), (2, false) })
+            store.SetInt((premium ? Glyphor.Menu.SeasonPass.SeasonPassTierData.DefaultClaimedPremiumKeyPrefix : Glyphor.Menu.SeasonPass.SeasonPassTierData.DefaultClaimedFreeKeyPrefix) + tier, 1);
+    }
+
+    // The home screen does not carry the button yet: the scenario puts one on it and taps it.
+    private static IEnumerator OpenSeasonPass(ScenarioDriver d)
+    {
+        yield return d.OpenMenu();
+        yield return d.Until(() => Glyphor.Menu.MenuManager.Current is { IsTakingInput: true }, "the menu to take input");
+        var menu = Glyphor.Menu.MenuManager.Current!;
+        var button = d.Find<Glyphor.Menu.SeasonPass.SeasonPassButton>(_ => true)!;
+        yield return d.Tap(() => button.button, "the season pass button");
+        var popup = button.seasonPassPopup!;
+        yield return d.Until(() => popup.IsOpen && !popup.IsCentering, "the season pass to open on the tier reached");
+    }
+
+    private static IEnumerator ClaimSeasonPassReward(ScenarioDriver d)
+    {
+        yield return OpenSeasonPass(d);
+        var popup = d.Find<Glyphor.Menu.SeasonPass.SeasonPassPopup>(_ => true)!;
+        yield return d.Seconds(0.3f);
+        yield return d.Tap(() => popup._tiers[popup._tiersAdvanced]._freeRewardsButton?.button, "the free reward of the tier reached");
+        var claim = d.Find<Glyphor.Menu.SeasonPass.SeasonPassClaimRewardPopup>(_ => true)!;
+        yield return d.Until(() => claim.Presented, "the rewards to pop in");
     }
 }

@@ -255,6 +255,9 @@ public sealed class GameplayWord : Component
             Log.Warning("[WARNING] GameplayWord.SetLetter: slot " + index + " is outside the word.");
             return;
         }
+        // Emptying a slot the game has given brings the given letter back, on screen and for judging alike.
+        if (letter == WordLayer.Empty && !revealed && _revealedCharactersIndexes.Contains(index) && FormattedWordString != null && index < FormattedWordString.Length)
+            letter = FormattedWordString[index];
         _visibleWordString = _visibleWordString.ReplaceAt(index, letter);
         if (_setLetterVisibleRoutine != null) StopCoroutine(_setLetterVisibleRoutine);
         _setLetterVisibleRoutine = StartCoroutine(SetLetterVisible(index, letter != WordLayer.Empty, revealed));

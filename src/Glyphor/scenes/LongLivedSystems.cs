@@ -73,7 +73,9 @@ public static class LongLivedSystems
         AdsManagerTemplate.Build(runtime);
         Glyphor.Game.EndScreensParts.Install();
         Glyphor.Game.HudParts.Install();
+        Glyphor.Game.GameInput.Revolver.RevolverParts.Install();
         Glyphor.Game.GameScreenParts.PowerUps = static go => Glyphor.Game.PowerUpButtonTemplate.BuildRow(new Node(go));
+        Glyphor.TwoPlayers.TwoPlayersParts.Install();
         GameEventsParts.Install(runtime);
     }
 }

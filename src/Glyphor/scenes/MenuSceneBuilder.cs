@@ -27,11 +27,13 @@ public static class MenuSceneBuilder
     private const float TabBarHeight = 220f;
     private const float TileSize = 112f;
     private const float TileGap = 14f;
-    private const float TitleY = 250f;
-    private static readonly Vector2 LevelCardSize = new(780, 520);
-    private const float LevelCardY = 790f;
+    private const float TitleY = 170f;
+    private static readonly Vector2 LevelCardSize = new(600, 480);
+    private const float LevelCardY = 660f;
     private static readonly Vector2 PlaySize = new(640, 200);
-    private const float PlayY = 1250f;
+    private const float PlayY = 1040f;
+    private const float TwoPlayersY = 1250f;
+    private const float SideButtonX = 115f;
     private static readonly Vector2 TabSize = new(250, 200);
     private const float TabSpacing = 260f;
 
@@ -128,6 +130,14 @@ public static class MenuSceneBuilder
         play.button = button;
         home.Breathing = playHolder.Rect;
 
+        // Beside the level card: the season pass on the left (the game event joins on the right).
+        var pass = Glyphor.Menu.SeasonPass.SeasonPassButton.Build(content, content.Object.Parent!.Parent!.Parent!);
+        pass.Transform.Place(Anchor.TopLeft, Glyphor.Menu.SeasonPass.SeasonPassButton.Size, new Vector2(20, LevelCardY - LevelCardSize.Y / 2f + 20));
+
+        var two = Glyphor.TwoPlayers.TwoPlayersPlayButton.Build(content);
+        two.Transform.Place(Anchor.Top, Glyphor.TwoPlayers.TwoPlayersPlayButton.DefaultSize, new Vector2(0, TwoPlayersY), new Vector2(0.5f, 0.5f));
+        two.PlayButton = play;
+
         content.Child("Version").Place(Anchor.Bottom, new Vector2(600, 50), new Vector2(0, -24), new Vector2(0.5f, 0.5f))
             .Text("", TypeScale.Small, Palette.OnDarkSoft, FontId.Body).Localized("Version", " " + Runtime.Current.Platform.Version);
         return home;
@@ -138,13 +148,13 @@ public static class MenuSceneBuilder
     {
         var look = ModeLooks.Of(mode);
         var face = card.Child("Visuals" + mode).Stretch();
-        var level = face.Child("Level").Place(Anchor.Top, new Vector2(700, 90), new Vector2(0, 44), new Vector2(0.5f, 0))
+        var level = face.Child("Level").Place(Anchor.Top, new Vector2(580, 90), new Vector2(0, 36), new Vector2(0.5f, 0))
             .Text("", TypeScale.Heading, Palette.Ink, FontId.Display);
         var badge = face.Child("ModeBadge").Place(Anchor.Center, new Vector2(220, 220), new Vector2(0, 10));
         badge.Child("Edge").Stretch(0, 12, 0, -12).Round(look.Bottom.Darken(0.4f));
         badge.Child("Face").Stretch().Gradient(look.Bottom.Lighten(0.1f), look.Top).Get<Image>().FullyRound = true;
         badge.Child("Art").Stretch(40, 40, 40, 40).Icon(look.Icon);
-        face.Child("Mode").Place(Anchor.Bottom, new Vector2(700, 70), new Vector2(0, -48), new Vector2(0.5f, 1))
+        face.Child("Mode").Place(Anchor.Bottom, new Vector2(580, 70), new Vector2(0, -40), new Vector2(0.5f, 1))
             .Text("", TypeScale.Body, Palette.InkSoft, FontId.Display).Localized(look.Title);
         var visuals = face.Add<PlayButtonVisuals>();
         visuals._levelText = level.Get<Label>();

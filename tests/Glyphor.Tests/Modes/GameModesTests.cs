@@ -7,14 +7,15 @@ public class GameModesTests
     [Theory]
     [InlineData(1, GameMode.Normal)]
     [InlineData(2, GameMode.Normal)]
-    [InlineData(3, GameMode.Normal)]
+    [InlineData(3, GameMode.Revolver)]
     [InlineData(4, GameMode.Battle)]
     [InlineData(5, GameMode.Normal)]
+    [InlineData(6, GameMode.Revolver)]
     [InlineData(8, GameMode.Battle)]
-    [InlineData(9, GameMode.Normal)]
-    [InlineData(12, GameMode.Battle)]
+    [InlineData(9, GameMode.Revolver)]
+    [InlineData(12, GameMode.Battle)] // a wheel level too, but the battle ranks higher
     [InlineData(0, GameMode.Battle)] // 0 divides by every frequency: the highest priority wins
-    public void The_shipped_table_plays_Normal_with_a_Battle_every_fourth_level(int level, GameMode expected)
+    public void The_shipped_table_plays_Normal_with_a_wheel_every_third_and_a_Battle_every_fourth_level(int level, GameMode expected)
     {
         using var w = new GameTestWorld();
         ModesKit.Levels(w);
@@ -23,16 +24,12 @@ public class GameModesTests
     }
 
     [Fact]
-    public void The_shipped_table_never_needs_the_wheel_and_keeps_two_players_for_the_menu()
+    public void The_shipped_table_keeps_two_players_for_the_menu()
     {
         using var w = new GameTestWorld();
         var modes = ModesKit.Modes(w);
         for (int level = 0; level <= 200; level++)
-        {
-            var mode = modes.ChooseGameMode(level);
-            Assert.NotEqual(GameMode.Revolver, mode);
-            Assert.NotEqual(GameMode.TwoPlayers, mode);
-        }
+            Assert.NotEqual(GameMode.TwoPlayers, modes.ChooseGameMode(level));
         var battle = modes.GameModeDatas[(int)GameMode.Battle];
         Assert.True(battle.Configuration.TimeLimitInSeconds > 0, "the battle is timed");
         Assert.Equal("BattleMusic", battle.Music);
@@ -69,13 +66,13 @@ public class GameModesTests
         modes.OnGameModeChange += raised.Add;
 
         levels.NextLevel(); // 2
-        levels.NextLevel(); // 3
         Assert.Empty(raised);
+        levels.NextLevel(); // 3
         levels.NextLevel(); // 4
-        Assert.Equal(new[] { GameMode.Battle }, raised);
+        Assert.Equal(new[] { GameMode.Revolver, GameMode.Battle }, raised);
         Assert.Same(modes.GameModeDatas[(int)GameMode.Battle], modes.GetCurrentGameModeData());
         levels.NextLevel(); // 5
-        Assert.Equal(new[] { GameMode.Battle, GameMode.Normal }, raised);
+        Assert.Equal(new[] { GameMode.Revolver, GameMode.Battle, GameMode.Normal }, raised);
 
         modes.SetGameMode(GameMode.TwoPlayers);
         modes.SetGameMode(GameMode.TwoPlayers);

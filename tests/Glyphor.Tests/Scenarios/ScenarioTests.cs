@@ -123,6 +123,43 @@ public sealed class ScenarioTests
             case "event-won":
                 var won = ((Glyphor.GameEvents.GameEventSceneTransitionAnimations)SceneTransitioner.Instance.GameEventAnimations!).WinScreen!;
                 Assert.True(won.IsShowing && won.CoinsLayout!.IsPlaying, "the prize coins are in the air");
+            case "wheel":
+                Assert.Equal(GameMode.Revolver, round!.GameMode);
+                var wheel = Assert.IsType<Glyphor.Game.GameInput.Revolver.RevolverInput>(round.CurrentGameModeElements!.GameInput);
+                Assert.True(wheel.Writing, "the chain is still being drawn");
+                Assert.InRange(wheel.CurrentWordKeys.Count, 2, 3);
+                Assert.Equal(wheel.CurrentWord, round.GameplayWord!.VisibleWordString[..wheel.CurrentWord.Length]);
+                var pointer = wheel.ConnectorsParent!.WorldToLocal(world.Runtime.Input.PointerPosition);
+                Assert.True(System.Numerics.Vector2.Distance(pointer, wheel.CurrentConnector!.End) < 1f, "the last bar follows the finger");
+                Assert.False(round.CurrentWordRoundCompleted);
+                break;
+            case "two-players-write":
+                var entry = Open<Glyphor.TwoPlayers.TwoPlayersWordWritingPopup>(world, p => p.IsOpen);
+                Assert.Equal("SUN H", entry.Word!.WordString);
+                Assert.True(entry.Word.LettersHidden, "the guesser sees dots, not letters");
+                break;
+            case "two-players":
+                Assert.Equal(GameMode.TwoPlayers, round!.GameMode);
+                Assert.Equal(Glyphor.Autoplay.TwoPlayersScenarios.SecretWord, round.CurrentWordString);
+                Assert.Equal(1, round.Mistakes);
+                AssertWordPartlyFound(round);
+                break;
+            case "two-players-win":
+                var winner = Open<Glyphor.TwoPlayers.TwoPlayersWinScreenPopup>(world, p => p.IsOpen);
+                Assert.Equal(2, winner.WinnerIndex);
+                Assert.True(round!.GameIsWon);
+                break;
+            case "season-pass":
+                var pass = Open<Glyphor.Menu.SeasonPass.SeasonPassPopup>(world, p => p.IsOpen);
+                Assert.True(pass._tiers[0]._freeRewardsButton!.Claimed);
+                Assert.True(pass._tiers[pass._tiersAdvanced].GetCanBeClaimed());
+                Assert.False(pass._tiers[pass._tiersAdvanced + 1]._freeRewardsButton!.Unlocked);
+                break;
+            case "season-pass-claim":
+                var claim = Open<Glyphor.Menu.SeasonPass.SeasonPassClaimRewardPopup>(world, p => p.IsOpen);
+                Assert.True(claim.Presented);
+                Assert.NotEmpty(claim._rewardBadges);
+                Assert.Equal(1, world.Store.GetInt(Glyphor.Menu.SeasonPass.SeasonPassTierData.DefaultClaimedFreeKeyPrefix + "3"));
                 break;
             default:
                 Assert.Fail($"no check for the scenario \"{name}\"");

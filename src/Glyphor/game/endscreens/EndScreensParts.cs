@@ -36,6 +36,10 @@ public static class EndScreensParts
         public GameMode CurrentGameMode => round.GameMode;
         public void Continue() => round.Continue();
         public void GoToMenu() => round.GoToMenu();
-        public void TwoPlayersGoToMenu() => round.GoToMenu();
+        public void TwoPlayersGoToMenu()
+        {
+            if (GameScreenParts.TwoPlayers() is { } match) match.GoToMenu();
+            else round.GoToMenu();
+        }
     }
 }

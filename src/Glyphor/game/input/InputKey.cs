@@ -42,7 +42,7 @@ public abstract class InputKey : Component
     public Color Color => _letterText?.Color ?? Color.White;
 
     /// <summary>The round takes entries and this key is still usable.</summary>
-    public bool InputEnabled => Interactable && (GameInput.Round?.InputEnabled ?? false);
+    public virtual bool InputEnabled => Interactable && (GameInput.Round?.InputEnabled ?? false);
 
     // ---- set when the scene is built ----
 

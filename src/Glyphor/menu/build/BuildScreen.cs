@@ -34,6 +34,9 @@ public sealed class BuildScreen : MenuScreen
     private float _bottomLayoutHomeX;
 
     public ParticleEmitter? _pencilParticles { get; set; }
+
+    /// <summary>What the flying pencils are drawn to; it moves to the prop being paid for.</summary>
+    public RectTransform? PencilTarget { get; set; }
     public float _initialTimeBetweenPencilSpent { get; set; } = 0.1f;
     public float _minTimeBetweenPencilSpent { get; set; } = 0.025f;
     public float _pencilSpentAcceleration { get; set; } = 0.995f;
@@ -164,6 +167,7 @@ public sealed class BuildScreen : MenuScreen
         Audio()?.PlaySound(_startBuildingSound, 1f);
         if (_currentWorldLayout.NextPropPencilsProgress == 0)
             Analytics()?.start_level_build(_currentWorldLayout.CurrentPropIdx, _currentWorldLayout.LocalizationKey);
+        if (PencilTarget != null) PencilTarget.Position = _currentWorldLayout.NextPropWorldCenter;
         if (_buildingRoutine != null) StopCoroutine(_buildingRoutine);
         _buildingRoutine = StartCoroutine(BuildingRoutine());
     }

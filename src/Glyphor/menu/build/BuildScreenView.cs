@@ -55,6 +55,7 @@ public static class BuildScreenView
         screen._coinsRewardBadge.Text = "+" + settings.CoinsRewardPerWorld.ToString(CultureInfo.InvariantCulture);
 
         BottomLayout(content, screen, pencilTarget.Rect);
+        screen.PencilTarget = pencilTarget.Rect;
         screen._coinsParticles = CoinsParticlesLayout.Build(content, coinsTarget, "WorldCoins");
         screen._coinsParticles.SetPosition(frame.Rect.WorldCenter);
         screen._coinsParticles.SetCount(12);
@@ -134,6 +135,7 @@ public static class BuildScreenView
         layout.PropPencilsCost = entry.PropPencilsCost;
         layout.LocalizationKey = "World" + entry.World;
         layout.animator = PropsAnimator(node, props);
+        layout.PropRects = props;
         return layout;
     }
 

@@ -33,6 +33,13 @@ public sealed class WorldLayout : Component
     public Ease _outEase { get; set; } = Ease.InBack;
     public BuildScreen? buildScreenTab { get; private set; }
 
+    /// <summary>Where each prop stands on the stage, in build order (pencils fly to the next one).</summary>
+    public RectTransform[] PropRects { get; set; } = [];
+
+    /// <summary>The stage point the next prop grows from; the stage's centre when every prop stands.</summary>
+    public Vector2 NextPropWorldCenter =>
+        CurrentPropIdx < PropRects.Length ? PropRects[CurrentPropIdx].WorldCenter : Transform.WorldCenter;
+
     public int CurrentPropIdx { get; private set; }
     public int NextPropPencilsProgress { get; set; }
     public bool Completed => CurrentPropIdx >= _totalProps;

@@ -136,6 +136,7 @@ public static class LevelScreenBuilder
         manager.StorePopup = Part(GameScreenParts.StorePopup, root.Object);
         manager.PausePopup = Part(GameScreenParts.PauseScreen, root.Object);
         manager.EndScreens = Part(GameScreenParts.EndScreens, root.Object);
+        Glyphor.TwoPlayers.TwoPlayersScreen.Build(root.Object, manager, mode);
         return manager;
     }
 
