@@ -123,6 +123,7 @@ public sealed class ScenarioTests
             case "event-won":
                 var won = ((Glyphor.GameEvents.GameEventSceneTransitionAnimations)SceneTransitioner.Instance.GameEventAnimations!).WinScreen!;
                 Assert.True(won.IsShowing && won.CoinsLayout!.IsPlaying, "the prize coins are in the air");
+                break;
             case "wheel":
                 Assert.Equal(GameMode.Revolver, round!.GameMode);
                 var wheel = Assert.IsType<Glyphor.Game.GameInput.Revolver.RevolverInput>(round.CurrentGameModeElements!.GameInput);
