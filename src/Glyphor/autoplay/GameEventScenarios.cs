@@ -59,14 +59,14 @@ internal static class GameEventScenarios
     private static GameEventSceneTransitionAnimations? Transition() =>
         SceneTransitioner.Instance?.GameEventAnimations as GameEventSceneTransitionAnimations;
 
-    /// <summary>The event's button at the home screen's corner, with its splash popups, as the menu would place them.</summary>
+    /// <summary>The event's button beside the home screen's level card, with its splash popups, as the menu would place them.</summary>
     private static void PlaceOnMenu(Runtime runtime)
     {
         var root = Node.Canvas(FixtureName, 450);
         var popups = GameEventsParts.BuildSplashPopups(root.Object);
         var button = GameEventsParts.BuildButton(root, GameEventType.Dungeon, popups);
-        // Beside the play button, where a corner of the home screen is free.
-        button.Transform.Place(Anchor.TopLeft, new System.Numerics.Vector2(230, 270), new System.Numerics.Vector2(6, 1350));
-        button.Transform.LocalScale = new System.Numerics.Vector2(0.8f);
+        // Right of the level card, facing the season pass on its left.
+        button.Transform.Place(Anchor.TopRight, new System.Numerics.Vector2(230, 270), new System.Numerics.Vector2(-26, 600), new System.Numerics.Vector2(1f, 0f));
+        button.Transform.LocalScale = new System.Numerics.Vector2(0.85f);
     }
 }

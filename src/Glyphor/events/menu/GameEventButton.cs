@@ -56,7 +56,10 @@ public sealed class GameEventButton : Glyphor.Menu.EventButton
         badge.Get<Image>().OutlineColor = Palette.Card;
         badge.Get<Image>().OutlineThickness = 5;
         badge.Child("Mark").Stretch(0, 0, 0, 4).Text("!", TypeScale.Heading * 0.8f, Palette.OnDark, FontId.Display);
-        var caption = root.Child("Caption").Place(Anchor.Bottom, new Vector2(260, 70), new Vector2(0, 0), new Vector2(0.5f, 1f))
+        var pill = root.Child("CaptionPill").Place(Anchor.Bottom, new Vector2(236, 66), new Vector2(0, 0), new Vector2(0.5f, 1f)).Fill(Color.Hex("#2A2148"), 33);
+        pill.Get<Image>().OutlineColor = Palette.Card;
+        pill.Get<Image>().OutlineThickness = 4;
+        var caption = pill.Child("Caption").Stretch(14, 0, 14, 4)
             .Text("", TypeScale.Caption, Palette.OnDark, FontId.Display);
         var label = caption.Get<Label>();
         label.AutoSize = true;
