@@ -133,13 +133,14 @@ public sealed class GameEventSceneTransitionAnimations : SceneTransitionAnimatio
         rt.TweenPunchScale(0.35f, 0.5f, 6, 0.7f).WithTarget(rt);
     }
 
-    private int Start_ => _gameEvent == null ? 0 : _gameEvent.LevelProgress - (_gameEvent.PlayedLevel ? 1 : 0);
+    // The progress before the level just played (the crowd starts there).
+    private int ProgressBeforeLevel => _gameEvent == null ? 0 : _gameEvent.LevelProgress - (_gameEvent.PlayedLevel ? 1 : 0);
 
     protected override IEnumerator OpenRoutine()
     {
         // The run may have been entered after the last set-up (or the map destroyed with a test world).
         if (_gameEvent == null || _gameEvent != _events?.GetCurrentEvent()) SetUp();
-        int s = Math.Max(0, Start_);
+        int s = Math.Max(0, ProgressBeforeLevel);
         ProgressTicked = false;
         SetProgressTexts(s, animate: false);
         var players = FakeMultiplayerManager.Instance is { IsAlive: true } m ? m : null;
@@ -159,7 +160,7 @@ public sealed class GameEventSceneTransitionAnimations : SceneTransitionAnimatio
     {
         var e = _gameEvent;
         if (e == null || !e.PlayedLevel) yield break;
-        int s = Math.Max(0, Start_);
+        int s = Math.Max(0, ProgressBeforeLevel);
         int p = e.LevelProgress;
         bool won = e.LastGameWon;
         if (_currentPlayerLayout != null) yield return _currentPlayerLayout.MiddleRoutine(s, p, !won);
