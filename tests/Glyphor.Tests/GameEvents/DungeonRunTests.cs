@@ -6,6 +6,30 @@ namespace Glyphor.Tests.GameEvents;
 public sealed class DungeonRunTests
 {
     [Fact]
+    public void Entering_a_fresh_run_raises_every_base_and_the_whole_crowd_and_nobody_drops_out()
+    {
+        using var run = new DungeonRun();
+        run.PlaceOnMenu();
+        run.Game.Driver.Tap(run.Button!.GameObject);
+        var splash = run.Popups!.Get(GameEventType.Dungeon)!;
+        run.Game.RunUntil(() => splash.IsOpen, "the splash popup opens");
+        run.Game.Step(30);
+        run.Game.Driver.Tap(splash.StartButton!.GameObject);
+        run.Game.RunUntil(() => run.Transition.Step == TransitionStep.WaitingForReady || run.Transition.Step == TransitionStep.Closing, "the run's level loads behind its screen");
+
+        Assert.Equal(10, run.Map.Bases.Count);
+        Assert.All(run.Map.Bases, b => Assert.True(b.Shown));
+        Assert.All(run.Map.EnemyFrames, f => Assert.True(f.Shown && !f.Dead));
+        Assert.True(run.Map.PlayerFrame!.Shown);
+        Assert.Empty(run.Map.PlayersToDie);
+        Assert.Equal("1/10", run.LevelCounter);
+        Assert.Equal("200/200", run.PlayerCounter);
+        Assert.Equal(run.Map.Bases[0].Target!.Position, run.Map.PlayersRectTransform!.Position);
+        run.Game.WaitForInput();
+        Assert.Equal(0, run.Dungeon.LevelProgress);
+    }
+
+    [Fact]
     public void A_won_level_walks_the_crowd_to_the_next_base_drops_one_rival_and_is_saved_across_a_restart()
     {
         var data = LevelRun.NewDataDir();
