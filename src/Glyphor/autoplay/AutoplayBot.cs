@@ -71,6 +71,7 @@ public sealed class AutoplayBot : Component
 
     private bool Act()
     {
+        if (PlayGameEventScreens()) return true;
         if (SceneTransitioner.Instance is { IsAlive: true } t && t.Transitioning) return true;
         if (PopupManager.For(this)?.TopPopup is { } popup)
         {
@@ -251,6 +252,25 @@ public sealed class AutoplayBot : Component
     }
 
     private void Tap(RectTransform target) => Runtime.ScriptedInput.Tap(target.WorldCenter);
+
+    /// <summary>
+    /// On a game event run's lose screen (shown inside its scene change): keep playing when a video is ready and
+    /// watch it through, otherwise give up the run.
+    /// </summary>
+    private bool PlayGameEventScreens()
+    {
+        if (SceneTransitioner.Instance is not { IsAlive: true } t || t.GameEventAnimations is not Glyphor.GameEvents.GameEventSceneTransitionAnimations run) return false;
+        if (run.LoseScreen is not { IsShowing: true } lose) return false;
+        if (PopupManager.For(this)?.TopPopup?.GetComponent<RewardedVideoScreen>() is { } video)
+        {
+            if (video.IsComplete && video.CloseButton.IsInteractable()) Tap(video.CloseButton.Transform);
+            return true;
+        }
+        if (lose.Closing) return true;
+        var button = Glyphor.Economy.RewardedVideo.IsLoaded ? lose.KeepPlayingButton : lose.SurrenderButton;
+        if (button != null && button.IsInteractable()) Tap(button.Transform);
+        return true;
+    }
 
     // A two-player round: the bot writes a word of the language's list for itself, guesses it, and leaves the
     // match from the winner popup so a long run goes back to the levels.

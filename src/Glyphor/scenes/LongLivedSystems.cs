@@ -76,5 +76,6 @@ public static class LongLivedSystems
         Glyphor.Game.GameInput.Revolver.RevolverParts.Install();
         Glyphor.Game.GameScreenParts.PowerUps = static go => Glyphor.Game.PowerUpButtonTemplate.BuildRow(new Node(go));
         Glyphor.TwoPlayers.TwoPlayersParts.Install();
+        GameEventsParts.Install(runtime);
     }
 }

@@ -110,6 +110,20 @@ public sealed class ScenarioTests
                 Assert.Equal(SceneTransitioner.MenuScene, scene);
                 Assert.IsType<StoreScreen>(Glyphor.Menu.MenuManager.Current!.CurrentMenuScreenTab);
                 break;
+            case "event-splash":
+                Assert.Equal(SceneTransitioner.MenuScene, scene);
+                Open<Glyphor.GameEvents.GameEventSplashPopup>(world, p => p.IsOpen);
+                break;
+            case "event-map":
+                var run = (Glyphor.GameEvents.GameEventSceneTransitionAnimations)SceneTransitioner.Instance.GameEventAnimations!;
+                Assert.True(run.Animating && run.ProgressTicked);
+                Assert.Equal("5/10", run.LevelCounter!.Text);
+                Assert.Single(run.CurrentPlayerLayout!.PlayersToDie);
+                break;
+            case "event-won":
+                var won = ((Glyphor.GameEvents.GameEventSceneTransitionAnimations)SceneTransitioner.Instance.GameEventAnimations!).WinScreen!;
+                Assert.True(won.IsShowing && won.CoinsLayout!.IsPlaying, "the prize coins are in the air");
+                break;
             case "wheel":
                 Assert.Equal(GameMode.Revolver, round!.GameMode);
                 var wheel = Assert.IsType<Glyphor.Game.GameInput.Revolver.RevolverInput>(round.CurrentGameModeElements!.GameInput);

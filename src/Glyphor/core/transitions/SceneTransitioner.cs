@@ -17,8 +17,20 @@ public sealed class SceneTransitioner : Singleton<SceneTransitioner>
     /// <summary>The usual set. Assign before the transitioner's object first becomes active.</summary>
     public SceneTransitionAnimations? NormalAnimations { get => _normalAnimations; set => _normalAnimations = value; }
 
-    /// <summary>The set used while a game event run is active.</summary>
-    public SceneTransitionAnimations? GameEventAnimations { get => _gameEventAnimations; set => _gameEventAnimations = value; }
+    /// <summary>The set used while a game event run is active. May also be assigned once the transitioner is awake.</summary>
+    public SceneTransitionAnimations? GameEventAnimations
+    {
+        get => _gameEventAnimations;
+        set
+        {
+            if (value == _gameEventAnimations) return;
+            if (_awake && _gameEventAnimations != null) _gameEventAnimations.Finished -= OnSetFinished;
+            _gameEventAnimations = value;
+            if (_awake) Hook(value);
+        }
+    }
+
+    private bool _awake;
 
     /// <summary>Whether a game event run is active; the game-event set is used while it is.</summary>
     public Func<bool> IsGameEventActive { get; set; } = static () => false;
@@ -47,6 +59,7 @@ public sealed class SceneTransitioner : Singleton<SceneTransitioner>
         base.Awake();
         Hook(_normalAnimations);
         Hook(_gameEventAnimations);
+        _awake = true;
     }
 
     private void Hook(SceneTransitionAnimations? set)
