@@ -9,7 +9,6 @@ namespace Glyphor.Autoplay;
 /// <summary>The game event states that can be played to by name: the splash popup, the run's map between levels, a won run.</summary>
 internal static class GameEventScenarios
 {
-    public const string FixtureName = "GameEventsFixture";
 
     /// <summary>A player who has seen the tutorials and is <paramref name="levelsDone"/> levels into a dungeon run.</summary>
     public static Action<KeyValueStore> InRun(int levelsDone) => store =>
@@ -25,7 +24,6 @@ internal static class GameEventScenarios
     {
         yield return d.OpenMenu();
         yield return d.Until(() => Glyphor.Menu.MenuManager.Current is { IsTakingInput: true }, "the menu to take input");
-        PlaceOnMenu(d.Runtime);
         yield return d.TapNamed(GameEventType.Dungeon + "EventButton");
         yield return d.Until(() => d.Find<GameEventSplashPopup>(p => p.IsOpen) != null, "the splash popup to open");
     }
@@ -58,15 +56,4 @@ internal static class GameEventScenarios
 
     private static GameEventSceneTransitionAnimations? Transition() =>
         SceneTransitioner.Instance?.GameEventAnimations as GameEventSceneTransitionAnimations;
-
-    /// <summary>The event's button beside the home screen's level card, with its splash popups, as the menu would place them.</summary>
-    private static void PlaceOnMenu(Runtime runtime)
-    {
-        var root = Node.Canvas(FixtureName, 450);
-        var popups = GameEventsParts.BuildSplashPopups(root.Object);
-        var button = GameEventsParts.BuildButton(root, GameEventType.Dungeon, popups);
-        // Right of the level card, facing the season pass on its left.
-        button.Transform.Place(Anchor.TopRight, new System.Numerics.Vector2(230, 270), new System.Numerics.Vector2(-26, 600), new System.Numerics.Vector2(1f, 0f));
-        button.Transform.LocalScale = new System.Numerics.Vector2(0.85f);
-    }
 }

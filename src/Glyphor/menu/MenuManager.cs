@@ -21,6 +21,7 @@ public sealed class MenuManager : Singleton<MenuManager>, IStoreMenu
     public MenuScreenButtonsLayout? _menuScreenButtonsLayout { get; set; }
     public GameObject? _inputBlocker { get; set; }
     public NeedMoreLivesPopup? _needMoreLivesPopup { get; set; }
+    public Glyphor.GameEvents.GameEventsSplashPopups? _gameEventsSplashPopups { get; set; }
     public string music { get; set; } = GameMusic.Menu;
 
     /// <summary>Real seconds the menu waits for the game modes before it opens home anyway.</summary>
@@ -148,6 +149,8 @@ public sealed class MenuManager : Singleton<MenuManager>, IStoreMenu
     }
 
     public void OpenNeedMoreLivesPopup() => _needMoreLivesPopup?.Open();
+
+    public void OpenGameEventSplashPopup(Glyphor.GameEvents.GameEventType type) => _gameEventsSplashPopups?.Open(type);
 
     public void SetInputEnabled(bool enabled) => _inputBlocker?.SetActive(!enabled);
 

@@ -53,7 +53,9 @@ public static class MenuSceneBuilder
         var screens = root.Child("Screens").Stretch(0, HeaderHeight, 0, TabBarHeight);
         var coins = Header(root, out var profileButton);
 
-        var home = BuildHome(screens);
+        var eventPopups = Glyphor.GameEvents.GameEventsParts.BuildSplashPopups(root.Object);
+        manager._gameEventsSplashPopups = eventPopups;
+        var home = BuildHome(screens, manager, eventPopups);
         manager.SetScreen(MenuScreenType.Home, home);
 
         var storeHolder = screens.Child("Store").Stretch(40, 10, 40, 0);
@@ -107,7 +109,7 @@ public static class MenuSceneBuilder
 
     // ---- home ----
 
-    private static HomeScreen BuildHome(Node screens)
+    private static HomeScreen BuildHome(Node screens, MenuManager manager, Glyphor.GameEvents.GameEventsSplashPopups eventPopups)
     {
         var node = screens.Child("Home").Stretch();
         var home = node.Add<HomeScreen>();
@@ -130,9 +132,13 @@ public static class MenuSceneBuilder
         play.button = button;
         home.Breathing = playHolder.Rect;
 
-        // Beside the level card: the season pass on the left (the game event joins on the right).
+        // Beside the level card: the season pass on the left, the game event on the right.
         var pass = Glyphor.Menu.SeasonPass.SeasonPassButton.Build(content, content.Object.Parent!.Parent!.Parent!);
         pass.Transform.Place(Anchor.TopLeft, Glyphor.Menu.SeasonPass.SeasonPassButton.Size, new Vector2(20, LevelCardY - LevelCardSize.Y / 2f + 20));
+        var dungeon = Glyphor.GameEvents.GameEventsParts.BuildButton(content, Glyphor.GameEvents.GameEventType.Dungeon, eventPopups);
+        dungeon.Transform.Place(Anchor.TopRight, new Vector2(230, 270), new Vector2(-6, LevelCardY - LevelCardSize.Y / 2f), new Vector2(1f, 0f));
+        dungeon.Transform.LocalScale = new Vector2(0.85f);
+        dungeon.OpenSplashPopup = manager.OpenGameEventSplashPopup;
 
         var two = Glyphor.TwoPlayers.TwoPlayersPlayButton.Build(content);
         two.Transform.Place(Anchor.Top, Glyphor.TwoPlayers.TwoPlayersPlayButton.DefaultSize, new Vector2(0, TwoPlayersY), new Vector2(0.5f, 0.5f));

@@ -37,13 +37,13 @@ internal sealed class DungeonRun : IDisposable
     public GameEventButton? Button { get; private set; }
     public GameEventsSplashPopups? Popups { get; private set; }
 
-    /// <summary>Places the event's button and splash popups on the menu.</summary>
+    /// <summary>The event's button and splash popups of the menu's home screen.</summary>
     public void PlaceOnMenu()
     {
-        var root = Node.Canvas("EventsOnMenu", 450);
-        Popups = GameEventsParts.BuildSplashPopups(root.Object);
-        Button = GameEventsParts.BuildButton(root, GameEventType.Dungeon, Popups);
-        Button.Transform.Place(Anchor.TopLeft, new Vector2(230, 270), new Vector2(40, 300));
+        Game.RunUntil(() => Game.Runtime.FindObjectOfType<Glyphor.Menu.MenuManager>() is { StartRoutineFinished: true, IsTakingInput: true }, "the menu takes input");
+        var menu = Game.Runtime.FindObjectOfType<Glyphor.Menu.MenuManager>()!;
+        Popups = menu._gameEventsSplashPopups;
+        Button = Game.Runtime.FindObjectOfType<GameEventButton>();
         Game.Step(2);
     }
 

@@ -57,6 +57,8 @@ internal sealed class LevelRun : IDisposable
         {
             for (int m = 0; m < (int)GameMode.COUNT; m++) Store.SetInt("TUTORIAL_COMPLETED_GAME_" + (GameMode)m, 1);
             for (int level = 1; level <= 30; level++) Store.SetInt(PowerUpTutorialPopup.DefaultShownTutorialKeyPrefix + level, 1);
+            // The build screen's first visit would otherwise take over the menu once pencils are pending.
+            Store.SetInt(Glyphor.Menu.Build.BuildScreen.pp_completedTutorialKey, 1);
         }
         seed?.Invoke(Store);
         Store.Save();

@@ -29,6 +29,13 @@ public sealed class GameEventButton : Glyphor.Menu.EventButton
     protected override void Start()
     {
         base.Start();
+        StartCoroutine(HighlightWhenSettled());
+    }
+
+    // A run that just ended starts over while the curtain still covers the menu: judge once it has opened.
+    private System.Collections.IEnumerator HighlightWhenSettled()
+    {
+        while (Glyphor.SceneTransitioner.Instance is { IsAlive: true, Transitioning: true }) yield return null;
         if (Events()?.GetGameEvent(_type) is { LevelProgress: 0 }) SetHightlighted(true);
     }
 
