@@ -136,7 +136,7 @@ public static class MenuSceneBuilder
         var pass = Glyphor.Menu.SeasonPass.SeasonPassButton.Build(content, content.Object.Parent!.Parent!.Parent!);
         pass.Transform.Place(Anchor.TopLeft, Glyphor.Menu.SeasonPass.SeasonPassButton.Size, new Vector2(20, LevelCardY - LevelCardSize.Y / 2f + 20));
         var dungeon = Glyphor.GameEvents.GameEventsParts.BuildButton(content, Glyphor.GameEvents.GameEventType.Dungeon, eventPopups);
-        dungeon.Transform.Place(Anchor.TopRight, new Vector2(230, 270), new Vector2(-6, LevelCardY - LevelCardSize.Y / 2f), new Vector2(1f, 0f));
+        dungeon.Transform.Place(Anchor.TopRight, new Vector2(230, 270), new Vector2(-36, LevelCardY - LevelCardSize.Y / 2f + 6), new Vector2(1f, 0f));
         dungeon.Transform.LocalScale = new Vector2(0.85f);
         dungeon.OpenSplashPopup = manager.OpenGameEventSplashPopup;
 

@@ -72,6 +72,7 @@ public sealed class GameEventButton : Glyphor.Menu.EventButton
         label.AutoSize = true;
         label.MaxFontSize = TypeScale.Caption;
         label.MinFontSize = TypeScale.Small * 0.8f;
+        label.WordWrap = false;
         caption.Add<SetText>().textCode = GameEventsManager.Current?.GetGameEvent(type)?.NameLocalizationKey ?? type + "Name";
 
         var button = root.Add<Button>();
