@@ -1,3 +1,4 @@
+using Glyphor.Presentation.Icons;
 using Glyphor.Engine.Core;
 using Glyphor.Game;
 using Glyphor.Scenes;

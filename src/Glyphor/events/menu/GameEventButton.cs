@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphor.Presentation.Icons;
 using Corvanta;
 using Glyphor.Engine.Core;
 using Glyphor.Engine.Text;

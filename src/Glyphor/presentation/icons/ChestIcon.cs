@@ -1,12 +1,10 @@
 using System.Numerics;
 using Glyphor.Engine.Core;
 using Glyphor.Engine.Rendering;
-using Glyphor.Presentation;
-using Glyphor.Presentation.Icons;
 
-namespace Glyphor.GameEvents;
+namespace Glyphor.Presentation.Icons;
 
-/// <summary>A treasure chest bursting with gold: the goal of a run and its prize.</summary>
+/// <summary>A treasure chest bursting with gold: a run's prize, a bundle of rewards.</summary>
 public sealed class ChestIcon : IconSprite
 {
     public static readonly ChestIcon Instance = new();
