@@ -49,7 +49,11 @@ public sealed class ToggleButton : Component
     }
 
     /// <summary>The click: flips this toggle and those synchronised with it.</summary>
-    public void Toggle() => Toggle(true);
+    public void Toggle()
+    {
+        if (Corvanta.AudioManager.Instance is { IsAlive: true } audio && audio.Runtime == Runtime) audio.PlaySound(Corvanta.GameSounds.Tab, 1f);
+        Toggle(true);
+    }
 
     public void Toggle(bool togglesSynchedToggleButtons)
     {
