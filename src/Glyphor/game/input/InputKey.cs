@@ -27,6 +27,11 @@ public abstract class InputKey : Component
     protected Sequence? _incorrectIndicatorAnimationSequence;
     protected Coroutine? _disableWithBombRoutine;
 
+    /// <summary>The key's visible body, shaken by a blast (set when the scene is built).</summary>
+    internal RectTransform? Body;
+    /// <summary>The letter drawn on the wrong mark, kept equal to the key's own.</summary>
+    internal Label? MarkLetter;
+
     public char Letter => _letter;
 
     /// <summary>Whether the key still takes a press; false until it is initialized for a word.</summary>
@@ -106,6 +111,7 @@ public abstract class InputKey : Component
     /// <summary>Pops the wrong mark in from nothing.</summary>
     public virtual void DOIncorrectIndicatorAnimation()
     {
+        ApplyMarkStyle();
         var mark = _incorrectIndicatorRectTransform;
         if (mark == null) return;
         _incorrectIndicatorAnimationSequence?.Kill();
@@ -121,6 +127,7 @@ public abstract class InputKey : Component
 
     public virtual void SetIncorrectVisualsInstantly()
     {
+        ApplyMarkStyle();
         var mark = _incorrectIndicatorRectTransform;
         if (mark == null) return;
         _incorrectIndicatorAnimationSequence?.Kill();
@@ -147,7 +154,7 @@ public abstract class InputKey : Component
         _disableWithBombRoutine = null;
     }
 
-    /// <summary>The blast itself: sound and particles (subclasses add their own shake).</summary>
+    /// <summary>The blast itself: sound, particles and a shake of the key.</summary>
     protected virtual void OnBombExplode()
     {
         InputSounds.Play(_bombSound, 1f);
@@ -156,10 +163,17 @@ public abstract class InputKey : Component
             _bombParticles.GameObject.SetActive(true);
             _bombParticles.Play();
         }
+        Body?.TweenShakePosition(9f, 0.35f);
     }
 
-    /// <summary>Called after <see cref="Set"/> so a subclass can copy the letter onto its other labels.</summary>
-    protected virtual void OnLetterSet(char letter) { }
+    /// <summary>Colours the wrong mark for what it stands for (a wrong guess or a blast) before it shows.</summary>
+    protected virtual void ApplyMarkStyle() { }
+
+    /// <summary>Called after <see cref="Set"/> so the letter is copied onto the key's other labels.</summary>
+    protected virtual void OnLetterSet(char letter)
+    {
+        if (MarkLetter != null) MarkLetter.Text = _letterText?.Text ?? letter.ToString();
+    }
 
     protected override void OnDestroy()
     {

@@ -29,7 +29,6 @@ public class KeyboardKey : InputKey
     private bool _sunk;
 
     // The tile's parts, wired by the key template.
-    internal RectTransform? Body;
     internal RectTransform? Top;
     internal Vector2 TopRest;
     internal Image? Face;
@@ -37,7 +36,6 @@ public class KeyboardKey : InputKey
     internal RectTransform? CheckBadge;
     internal Image? MarkFace;
     internal Image? MarkEdge;
-    internal Label? MarkLetter;
     internal GameObject? MarkCross;
     internal GameObject? MarkCrack;
 
@@ -197,28 +195,6 @@ public class KeyboardKey : InputKey
         _hasAnimated = true;
     }
 
-    public override void DOIncorrectIndicatorAnimation()
-    {
-        ApplyMarkStyle();
-        base.DOIncorrectIndicatorAnimation();
-    }
-
-    public override void SetIncorrectVisualsInstantly()
-    {
-        ApplyMarkStyle();
-        base.SetIncorrectVisualsInstantly();
-    }
-
-    protected override void OnBombExplode()
-    {
-        base.OnBombExplode();
-        Body?.TweenShakePosition(9f, 0.35f);
-    }
-
-    protected override void OnLetterSet(char letter)
-    {
-        if (MarkLetter != null) MarkLetter.Text = _letterText?.Text ?? letter.ToString();
-    }
 
     protected override void OnDestroy()
     {
@@ -229,7 +205,7 @@ public class KeyboardKey : InputKey
     }
 
     // A wrong guess and a bomb share the mark; its colours and second cue tell them apart.
-    private void ApplyMarkStyle()
+    protected override void ApplyMarkStyle()
     {
         bool bombed = Bombed;
         if (MarkFace != null) MarkFace.Color = bombed ? KeyboardStyle.BombedFace : KeyboardStyle.WrongFace;

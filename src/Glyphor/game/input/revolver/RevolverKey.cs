@@ -30,9 +30,7 @@ public sealed class RevolverKey : InputKey
     public RevolverOrderNumber? OrderNumber;
 
     // The tile's parts, wired by the wheel's template.
-    internal RectTransform? Body;
     internal RectTransform? Tile;
-    internal Label? MarkLetter;
 
     public RevolverKeyInteractionZone? InteractionZone
     {
@@ -135,28 +133,6 @@ public sealed class RevolverKey : InputKey
     /// <summary>The key's centre in the local space of the wheel's key layer.</summary>
     public Vector2 WheelPosition => Transform.LocalPosition;
 
-    public override void DOIncorrectIndicatorAnimation()
-    {
-        ApplyMarkStyle();
-        base.DOIncorrectIndicatorAnimation();
-    }
-
-    public override void SetIncorrectVisualsInstantly()
-    {
-        ApplyMarkStyle();
-        base.SetIncorrectVisualsInstantly();
-    }
-
-    protected override void OnBombExplode()
-    {
-        base.OnBombExplode();
-        Body?.TweenShakePosition(9f, 0.35f);
-    }
-
-    protected override void OnLetterSet(char letter)
-    {
-        if (MarkLetter != null) MarkLetter.Text = _letterText?.Text ?? letter.ToString();
-    }
 
     protected override void OnEnable() => Subscribe();
 
@@ -171,7 +147,7 @@ public sealed class RevolverKey : InputKey
         _settleTween?.Kill();
     }
 
-    private void ApplyMarkStyle()
+    protected override void ApplyMarkStyle()
     {
         if (MarkLetter != null) MarkLetter.Color = WheelStyle.BombedLetter;
     }
