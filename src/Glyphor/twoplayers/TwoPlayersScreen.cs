@@ -169,11 +169,11 @@ public static class TwoPlayersScreen
         var eye = EyeToggle(card, writing, word);
 
         // The keyboard of the current language, then space, delete and ready.
-        var keyboardArea = content.Child("KeyboardArea").Place(Anchor.Top, new Vector2(1040, 700), new Vector2(0, 800), new Vector2(0.5f, 0));
+        var keyboardArea = content.Child("KeyboardArea").Place(Anchor.Top, new Vector2(1040, 700), new Vector2(0, 840), new Vector2(0.5f, 0));
         var keyboard = Keyboard(keyboardArea.Object, writing);
         writing.Keyboard = keyboard;
 
-        float rowY = -170f;
+        float rowY = -250f;
         var delete = BottomButton(content, "DeleteButton", "", new Vector2(230, BottomButtonSize.Y), new Vector2(-360, rowY), Color.Hex("#ECE9F8"), Color.Hex("#B9B1DD"), Palette.Ink);
         delete.Node.Child("Icon").Place(Anchor.Center, new Vector2(96, 96), new Vector2(0, -3)).Icon(DeleteIcon.Instance);
         var deleteButton = delete.Button.GameObject.AddComponent<TwoPlayersWordWritingDeleteButton>();
