@@ -83,6 +83,7 @@ public sealed class AutoplayBot : Component
                 return true;
             }
             if (PlayTwoPlayersPopup(popup)) return true;
+            if (ClaimSeasonPass(popup)) return true;
             return popup.IsVisible && !popup.closing && PressBestButton(popup.GameObject);
         }
         var scene = Runtime.Scenes.ActiveScene.Name;
@@ -233,7 +234,65 @@ public sealed class AutoplayBot : Component
             return true;
         }
         if (menu.CurrentMenuScreenTab != menu.GetScreen(Glyphor.Menu.MenuScreenType.Home)) return TapNamed("HomeTab");
+        if (_menuVisited != menu)
+        {
+            _menuVisited = menu;
+            _menuVisits++;
+            _claimTaps = 0;
+            _passChecked = _dungeonChecked = false;
+        }
+        // Once a visit: collect what the season pass offers, and every third visit run the dungeon.
+        if (!_passChecked)
+        {
+            _passChecked = true;
+            if (FindLive<Glyphor.Menu.SeasonPass.SeasonPassButton>() is { IsHighlighted: true } pass && pass.button != null)
+            {
+                Tap(pass.button.Transform);
+                return true;
+            }
+        }
+        if (!_dungeonChecked)
+        {
+            _dungeonChecked = true;
+            if (_menuVisits % 3 == 0 && FindLive<Glyphor.GameEvents.GameEventButton>() is { } dungeon)
+            {
+                Tap(dungeon.Transform);
+                return true;
+            }
+        }
         return TapNamed("PlayButton");
+    }
+
+    private Glyphor.Menu.MenuManager? _menuVisited;
+    private int _menuVisits;
+    private int _claimTaps;
+    private bool _passChecked, _dungeonChecked;
+
+    /// <summary>In the season pass: taps a bundle that can be claimed (a few tries at most), then lets the pass close.</summary>
+    private bool ClaimSeasonPass(Popup popup)
+    {
+        var pass = popup.GetComponent<Glyphor.Menu.SeasonPass.SeasonPassPopup>() ?? popup.GameObject.GetComponentInChildren<Glyphor.Menu.SeasonPass.SeasonPassPopup>();
+        if (pass == null) return false;
+        if (!pass.IsOpen || pass.IsCentering || popup.closing) return true;
+        if (_claimTaps >= 6) return false;
+        _rewardButtons.Clear();
+        pass.GameObject.GetComponentsInChildren(_rewardButtons);
+        foreach (var reward in _rewardButtons)
+        {
+            if (!reward.CanBeClaimed || !reward.GameObject.ActiveInHierarchy) continue;
+            _claimTaps++;
+            Tap(reward.Transform);
+            return true;
+        }
+        return false;
+    }
+
+    private readonly List<Glyphor.Menu.SeasonPass.SeasonPassRewardButton> _rewardButtons = new();
+
+    private T? FindLive<T>() where T : Component
+    {
+        var found = Runtime.FindObjectOfType<T>();
+        return found != null && found.IsAlive && found.GameObject.ActiveInHierarchy ? found : null;
     }
 
     private static bool CanSpend(Glyphor.Menu.Build.BuildScreen build) =>
