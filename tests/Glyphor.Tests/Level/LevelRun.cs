@@ -26,7 +26,7 @@ internal sealed class TestClock
 internal sealed class LevelRun : IDisposable
 {
     private readonly bool _ownsData;
-    private readonly List<string> _logLines = new();
+    private readonly List<string> _logLines = new(4096); // roomy: its growth must not show in allocation checks
     private readonly Action<LogLevel, string> _sink;
 
     /// <param name="dataDir">Saved state of an earlier run to open; null for a fresh install (deleted afterwards).</param>

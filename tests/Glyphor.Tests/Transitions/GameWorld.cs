@@ -14,7 +14,7 @@ namespace Glyphor.Tests.Transitions;
 /// <summary>The whole game on a headless host, started the way the application starts it.</summary>
 public sealed class GameWorld : IDisposable
 {
-    private readonly List<string> _logLines = new();
+    private readonly List<string> _logLines = new(4096); // roomy: its growth must not show in allocation checks
     private readonly Action<LogLevel, string> _sink;
 
     public GameWorld(int seed = 1, string? dataDir = null, IConsentFacade? consent = null, Action<KeyValueStore>? saved = null)

@@ -50,7 +50,8 @@ public sealed class AdsWorld : IDisposable
     public AdsManagerSettings Settings { get; }
     public string? Country { get; set; }
     public AdsManager Ads { get; private set; } = null!;
-    public List<string> Lines { get; } = new();
+    // Roomy from the start: the test's own capture growing mid-measurement must not count as the game allocating.
+    public List<string> Lines { get; } = new(4096);
 
     public double Now => Runtime.Time.RealtimeSinceStartup;
 
