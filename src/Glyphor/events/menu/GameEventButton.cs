@@ -74,7 +74,8 @@ public sealed class GameEventButton : Glyphor.Menu.EventButton
         label.MaxFontSize = TypeScale.Caption;
         label.MinFontSize = TypeScale.Small * 0.8f;
         label.WordWrap = false;
-        caption.Add<SetText>().textCode = GameEventsManager.Current?.GetGameEvent(type)?.NameLocalizationKey ?? type + "Name";
+        // The pill is small: the event's short title ("The Dungeon") rather than its full name.
+        caption.Add<SetText>().textCode = type + "Title";
 
         var button = root.Add<Button>();
         button.TargetGraphic = face.Get<Image>();
