@@ -269,18 +269,8 @@ public static class TwoPlayersScreen
 
     private static TwoPlayersWordWritingKeyboardInput Keyboard(GameObject area, TwoPlayersWordWritingPopup writing)
     {
-        var platform = area.Runtime.Platform;
-        var settings = KeyboardSettings.Load(platform);
-        var configurations = new KeyboardConfiguration[Localization.ShippedLanguages.Length];
-        for (int i = 0; i < configurations.Length; i++)
-            configurations[i] = KeyboardConfiguration.FromAssets(platform, Localization.ShippedLanguages[i]);
-        var input = area.AddComponent<TwoPlayersWordWritingKeyboardInput>();
-        input.KeyboardConfigurations = configurations;
-        var failsafe = settings.FailsafeDeviceLanguage;
-        input.KeyboardConfigurationFailsafe = Array.Find(configurations, c => c.Language == failsafe)
-            ?? KeyboardConfiguration.FromAssets(platform, failsafe);
-        input.KeyScaleAnimationDuration = settings.KeyScaleAnimationDuration;
-        input.KeyScaleDelay = settings.KeyScaleDelay;
+        var settings = KeyboardSettings.Load(area.Runtime.Platform);
+        var input = KeyboardInputPrefab.AddLayouts<TwoPlayersWordWritingKeyboardInput>(area, settings);
         Func<GameObject, KeyboardKey> key = parent =>
         {
             var k = KeyboardTemplates.BuildKey<TwoPlayersWordWritingKeyboardKey>(parent);

@@ -16,22 +16,31 @@ public static class KeyboardInputPrefab
     /// <summary>Adds a keyboard input to <paramref name="inputArea"/>; the keyboard fills that rectangle once activated.</summary>
     public static KeyboardInput Create(GameObject inputArea, KeyboardSettings? settings = null)
     {
-        var platform = inputArea.Runtime.Platform;
-        settings ??= KeyboardSettings.Load(platform);
+        settings ??= KeyboardSettings.Load(inputArea.Runtime.Platform);
+        var input = AddLayouts<KeyboardInput>(inputArea, settings);
+        input.KeysDisabledWithBomb = settings.KeysDisabledWithBomb;
+        input.KeyboardPrefab = KeyboardTemplates.KeyboardPrefab(settings);
+        inputArea.AddComponent<PhysicalKeyboardBridge>().Input = input;
+        return input;
+    }
+
+    /// <summary>
+    /// Adds a keyboard input of type <typeparamref name="T"/> to <paramref name="area"/> with every shipped
+    /// language's layouts, the failsafe layout and the keys' scale timing; the caller adds its own key template.
+    /// </summary>
+    public static T AddLayouts<T>(GameObject area, KeyboardSettings settings) where T : KeyboardInput, new()
+    {
+        var platform = area.Runtime.Platform;
         var configurations = new KeyboardConfiguration[Localization.ShippedLanguages.Length];
         for (int i = 0; i < configurations.Length; i++)
             configurations[i] = KeyboardConfiguration.FromAssets(platform, Localization.ShippedLanguages[i]);
-
-        var input = inputArea.AddComponent<KeyboardInput>();
+        var input = area.AddComponent<T>();
         input.KeyboardConfigurations = configurations;
         var failsafe = settings.FailsafeDeviceLanguage;
         input.KeyboardConfigurationFailsafe = Array.Find(configurations, c => c.Language == failsafe)
             ?? KeyboardConfiguration.FromAssets(platform, failsafe);
-        input.KeysDisabledWithBomb = settings.KeysDisabledWithBomb;
         input.KeyScaleAnimationDuration = settings.KeyScaleAnimationDuration;
         input.KeyScaleDelay = settings.KeyScaleDelay;
-        input.KeyboardPrefab = KeyboardTemplates.KeyboardPrefab(settings);
-        inputArea.AddComponent<PhysicalKeyboardBridge>().Input = input;
         return input;
     }
 
