@@ -18,7 +18,7 @@ namespace Glyphor.Game;
 /// buttons call <see cref="CanUsePowerUp"/> and <see cref="UsePowerUp"/>; end screens call <see cref="Continue"/>;
 /// the exit popup calls <see cref="GoToMenu"/>.</para>
 /// </summary>
-public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IRoundStatus, IPowerUpRound
+public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IRoundStatus, IPowerUpRound, IEndScreenRound
 {
     private float _timeLeftToEnableTimeRunningOutGlow = 10f;
     private float _endGameAnimationDurationOnWin = 5f;
@@ -59,6 +59,16 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
     public IGamePauseScreen? PausePopup { get; set; }
     public Button? PauseButton { get; set; }
     public IStorePopup? StorePopup { get; set; }
+    /// <summary>The game events service: a running event counts this level and keeps the player in its run.</summary>
+    public IGameEventProgress? GameEvents { get; set; }
+    /// <summary>The pass-and-play match of a two-player level; null in every other mode.</summary>
+    public ITwoPlayersMatch? TwoPlayersMatch { get; set; }
+    /// <summary>The header of the level: its number and mode, or the rival of a game event run.</summary>
+    public TopLayoutIndicator? TopLayoutIndicator { get; set; }
+    /// <summary>The hint, magnifier and bomb buttons.</summary>
+    public IReadOnlyList<PowerUpButton> PowerUpButtons { get; set; } = Array.Empty<PowerUpButton>();
+    /// <summary>The short texts shown on the first levels.</summary>
+    public LevelsTutorialTextsManager? TutorialTexts { get; set; }
     /// <summary>Opens the rewarded refill popups (lives, coins); unset, the store popup's pages stand in.</summary>
     public Action? NeedMoreLivesPopup { get; set; }
     public Action? NeedMoreCoinsPopup { get; set; }
@@ -82,6 +92,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
     // ---- rules ----
 
     public GameMode GameMode => _gameMode;
+    GameMode IEndScreenRound.CurrentGameMode => _gameMode;
     public GameModeData? GameModeData => _gameModeData;
     public int Mistakes => _mistakes;
     public int CompletedWords => _completedWords;
@@ -105,7 +116,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
         get
         {
             if (_gameMode == GameMode.TwoPlayers || _gameModeData == null) return false;
-            if (GameScreenParts.GameEvents() is { IsEventActive: true }) return false;
+            if (GameEvents is { IsEventActive: true }) return false;
             return _gameModeData.Configuration.ReturnToMenuOnAdvance || _forceReturnToMenuOnAdvanceThisLevel;
         }
     }
@@ -258,7 +269,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
 
         if (_gameMode == GameMode.TwoPlayers)
         {
-            var match = GameScreenParts.TwoPlayers();
+            var match = TwoPlayersMatch;
             while (match is { WaitingForWord: true }) yield return null;
             if (match != null) GameplayWord?.SetGameWord(new GameWord(match.Word, "", ""));
         }
@@ -368,7 +379,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
             levels?.NextLevel();
             if (won) PencilsManager.Current?.AddPendingPencils(_gameModeData!.Configuration.PencilsReward);
         }
-        GameScreenParts.GameEvents()?.AddProgress(won);
+        GameEvents?.AddProgress(won);
 
         GameplayWord?.EndGameAnimation(won);
         CurrentInput?.DisappearAnimation(false);
@@ -382,7 +393,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
             while (PopupManager.IsAnyPopupOpen) yield return null;
         }
 
-        if (_gameMode == GameMode.TwoPlayers && GameScreenParts.TwoPlayers() is { } match) match.OpenWinScreenPopup(won);
+        if (_gameMode == GameMode.TwoPlayers && TwoPlayersMatch is { } match) match.OpenWinScreenPopup(won);
         else if (!won) EndScreens?.OpenLoseScreen();
         else EndScreens?.OpenWinScreen(_gameModeData?.Configuration.CoinsReward ?? 0);
         if (EndScreens == null && _gameMode != GameMode.TwoPlayers)
@@ -415,10 +426,17 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
     {
         if (_leaving) return;
         _leaving = true;
-        GameScreenParts.GameEvents()?.DeactivateEvent();
+        GameEvents?.DeactivateEvent();
         var transitioner = LiveTransitioner();
         if (transitioner != null) transitioner.ToMenu();
         else Runtime.Scenes.LoadScene(SceneTransitioner.MenuScene);
+    }
+
+    /// <summary>The two-player flow's way back to the menu: the match ends it, so no life is lost.</summary>
+    public void TwoPlayersGoToMenu()
+    {
+        if (TwoPlayersMatch is { } match) match.GoToMenu();
+        else GoToMenu();
     }
 
     /// <summary>Leaves a level that is still being played: it costs a life, like losing it.</summary>

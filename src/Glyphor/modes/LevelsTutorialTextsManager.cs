@@ -61,7 +61,11 @@ public sealed class LevelsTutorialTextsManager : Component
     protected override void Start()
     {
         if (_textsList == null) LoadShipped();
-        if (PanelCanvasGroup != null) PanelCanvasGroup.Alpha = 0f;
+        if (PanelCanvasGroup != null)
+        {
+            PanelCanvasGroup.Alpha = 0f;
+            PanelCanvasGroup.BlocksRaycasts = false;
+        }
         if (TutorialText != null) TutorialText.Color = TutorialText.Color.WithAlpha(0f);
         var levels = LevelsManager.Instance;
         if (levels == null || !levels.IsAlive)
@@ -145,6 +149,16 @@ public sealed class LevelsTutorialTextsManager : Component
         ShowText(_currentLevelTutorialTexts[_currentTextIndex]);
     }
 
+    /// <summary>The panel's tap: the next text, or the panel put away once the last one has been read.</summary>
+    public void ShowNextTextOrHide()
+    {
+        if (_currentLevelTutorialTexts == null || _currentTextIndex >= _currentLevelTutorialTexts.Length - 1) HideTutorialPanel();
+        else ShowNextText();
+    }
+
+    /// <summary>The panel is on screen (or fading in).</summary>
+    public bool IsShown => PanelCanvasGroup is { BlocksRaycasts: true };
+
     public void ShowPreviousText()
     {
         if (_currentLevelTutorialTexts == null || _currentLevelTutorialTexts.Length == 0) return;
@@ -173,6 +187,8 @@ public sealed class LevelsTutorialTextsManager : Component
     {
         var group = PanelCanvasGroup;
         if (group == null) return;
+        // A panel on its way out (or gone) lets taps through to what lies under it.
+        group.BlocksRaycasts = alpha > 0f;
         Runtime.Tweens.To(() => group.Alpha, v => group.Alpha = v, alpha, duration).WithEase(Ease.Linear).WithTarget(group);
     }
 
