@@ -314,6 +314,8 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
         if (CurrentInput != null && !CurrentInput.IsMistake()) return;
         GameAudio.Play(IncorrectInputSound);
         GameplayWord?.MistakeAnimation();
+        // The texts of the first levels lie over the mistakes display: a mistake brings the display into view.
+        if (TutorialTexts is { IsShown: true } texts) texts.HideTutorialPanel();
         if (!CanCommitMistakes) return;
         _mistakes++;
         var layout = CurrentGameModeElements?.MistakesLayout;
@@ -366,6 +368,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
     private IEnumerator EndLevel()
     {
         OnGameOver();
+        if (TutorialTexts is { IsShown: true } texts) texts.HideTutorialPanel();
         CurrentInput?.SetEnabled(false);
         SetInputBlockerActive(true);
         if (_timerRoutine != null) StopCoroutine(_timerRoutine);

@@ -28,6 +28,12 @@ public sealed class LevelsTutorialTextsManager : Component
 
     public static LevelsTutorialTextsManager? Instance { get; private set; }
 
+    /// <summary>
+    /// Whether the panel follows later changes of the level index. A level screen is built for one level, so its
+    /// panel keeps that level's texts while the level ends (and the index moves on under it).
+    /// </summary>
+    public bool FollowsLevelChanges { get; set; } = true;
+
     /// <summary>Opacity of the whole panel.</summary>
     public CanvasGroup? PanelCanvasGroup { get; set; }
     public Label? TutorialText { get; set; }
@@ -73,8 +79,11 @@ public sealed class LevelsTutorialTextsManager : Component
             Log.Warning("[WARNING] LevelsTutorialTextsManager: no LevelsManager. No tutorial texts are shown.");
             return;
         }
-        levels.OnCurrentLevelIndexChanged += OnLevelChanged;
-        _subscribedLevels = levels;
+        if (FollowsLevelChanges)
+        {
+            levels.OnCurrentLevelIndexChanged += OnLevelChanged;
+            _subscribedLevels = levels;
+        }
         OnLevelChanged(levels.CurrentLevelIndex);
     }
 

@@ -12,7 +12,7 @@ internal sealed class ScreensWorld : IDisposable, IEndScreenRound
     public ScreensWorld(int coins = 0)
     {
         World = new GameTestWorld();
-        WallClock.Source = () => Now;
+        World.Runtime.WallClock.Source = () => Now;
         World.Store.SetInt(CoinsManager.PP_CurrentCoins, coins);
         PopupManager.Create(World.Runtime, exitQuestion: false);
         Coins = World.Add<CoinsManager>();
@@ -64,7 +64,6 @@ internal sealed class ScreensWorld : IDisposable, IEndScreenRound
 
     public void Dispose()
     {
-        WallClock.Reset();
         World.Dispose();
     }
 }

@@ -33,6 +33,7 @@ public static class LevelTutorialPanel
         close.Get<Image>().RaycastTarget = true;
 
         var manager = panel.Add<LevelsTutorialTextsManager>();
+        manager.FollowsLevelChanges = false;
         manager.PanelCanvasGroup = panel.Get<CanvasGroup>();
         manager.TutorialText = text;
         var next = card.Add<Button>();
