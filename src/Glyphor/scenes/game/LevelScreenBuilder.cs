@@ -169,6 +169,8 @@ public static class LevelScreenBuilder
         lose.Round = manager;
         lose.GameEvents = events;
         manager.EndScreens = new LevelEndScreens(win, lose, manager);
+        manager.NeedMoreLivesPopup = NeedMoreLivesPopup.Build(1, root.Object);
+        manager.NeedMoreCoinsPopup = NeedMoreCoinsPopup.Build(100, root.Object);
         manager.GameEvents = events;
         manager.TwoPlayersMatch = Glyphor.TwoPlayers.TwoPlayersScreen.Build(root.Object, manager, mode);
         return manager;
