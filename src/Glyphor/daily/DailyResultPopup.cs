@@ -78,10 +78,9 @@ public sealed class DailyResultPopup : Component
     public void Copy()
     {
         if (Shown == null) return;
-        var text = DailyShareText.For(Shown, code => SceneTexts.Get(code, code));
         var language = Enum.TryParse<Engine.Platform.DeviceLanguage>(Shown.Language, out var l) ? l : Localization.DefaultLanguage;
-        var name = Localization.Instance is { IsAlive: true } loc ? loc.GetText(language, "LanguageName") : Shown.Language ?? "";
-        if (!string.IsNullOrEmpty(name)) text = text.Replace((Shown.Language ?? "") + " · ", name + " · ");
+        var name = Localization.Instance is { IsAlive: true } loc && loc.Runtime == Runtime ? loc.GetText(language, "LanguageName") : Shown.Language ?? "";
+        var text = DailyShareText.For(Shown, name, code => SceneTexts.Get(code, code));
         bool copied = Runtime.Platform.SetClipboardText(text);
         CopiedTextValue = text;
         if (CopiedText != null)

@@ -13,14 +13,15 @@ public static class DailyShareText
     public const string RightMark = "✅";
     public const string WrongMark = "❌";
 
+    /// <param name="languageName">The name of the word's language, as the player reads it.</param>
     /// <param name="text">Looks up a text code in the player's language.</param>
-    public static string For(DailyRecord record, Func<string, string> text)
+    public static string For(DailyRecord record, string languageName, Func<string, string> text)
     {
         var b = new StringBuilder();
         b.Append(Format(text("DailyShareTitle"), record.Date ?? "")).Append('\n');
         int letters = 0;
         foreach (char c in record.Word ?? "") if (char.IsLetter(c)) letters++;
-        b.Append(record.Language ?? "").Append(" · ")
+        b.Append(languageName).Append(" · ")
             .Append(Format(text("DailyLetters"), letters)).Append(" · ")
             .Append(Format(text("DailyMistakes"), record.Mistakes, record.MaxMistakes)).Append(" · ")
             .Append(text(record.Won ? "DailySolved" : "DailyNotSolved")).Append('\n');

@@ -15,6 +15,8 @@ public sealed class ExitGamePopup : Component
     private Button? _yesButton;
     private Button[] _closeButtons = Array.Empty<Button>();
     private IEndScreenRound? _round;
+    private GameObject? _heart;
+    private Label? _message;
     private Action? _exit;
     private Action? _close;
     private bool _leaving;
@@ -54,11 +56,11 @@ public sealed class ExitGamePopup : Component
     public void LeaveWithoutLifeCost(string message)
     {
         CostsALife = false;
-        if (_popup?.GameObject.Find("Window")?.Find("Body") is { } body)
-        {
-            body.Find("Heart")?.SetActive(false);
-            if (body.Find("Message")?.GetComponent<Label>() is { } label) label.Text = message;
-        }
+        _heart?.SetActive(false);
+        if (_message == null) return;
+        _message.Text = message;
+        // The message takes the heart's place at the top of the card.
+        _message.Transform.AnchoredPosition = new System.Numerics.Vector2(_message.Transform.AnchoredPosition.X, 110);
     }
 
     /// <summary>The player confirmed leaving; later presses (a double tap while the curtain closes) change nothing.</summary>
@@ -69,9 +71,11 @@ public sealed class ExitGamePopup : Component
         if (_leaving) return;
         _leaving = true;
         if (_yesButton != null) _yesButton.Interactable = false;
-        if (!CostsALife) { }
-        else if (ScreenKit.Lives is { } lives) lives.RemoveLives(1);
-        else Log.Warning("[WARNING] [ExitGamePopup] no lives manager; leaving without taking a life");
+        if (CostsALife)
+        {
+            if (ScreenKit.Lives is { } lives) lives.RemoveLives(1);
+            else Log.Warning("[WARNING] [ExitGamePopup] no lives manager; leaving without taking a life");
+        }
         var round = Round;
         if (round == null) { Log.Error("[ERROR] [ExitGamePopup] no round controller to leave"); return; }
         round.GoToMenu();
@@ -92,6 +96,8 @@ public sealed class ExitGamePopup : Component
         var leave = card.AddButton(ScreenKit.Text("ExitGameLeave", "Leave"), null, Palette.Wrong, Palette.Wrong.Darken(0.3f), Palette.OnDark);
         var popup = card.GameObject.AddComponent<ExitGamePopup>();
         popup._popup = card.Popup;
+        popup._heart = heart.Object;
+        popup._message = text;
         if (card.CloseButton != null) card.CloseButton.OnClick.RemoveListener(card.Popup.Close);
         var closers = card.CloseButton != null ? new Button[] { stay, card.CloseButton } : new Button[] { stay };
         popup.SetButtons(leave, closers);
