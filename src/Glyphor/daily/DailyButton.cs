@@ -49,6 +49,8 @@ public sealed class DailyButton : Component
             else ResultPopup.Show(book);
             return;
         }
+        // Without a word for the day (an empty list, logged by the level's word lookup) there is nothing to open.
+        if (DailyLevel.WordOf(Runtime.Platform, Glyphor.Game.GameInput.Keyboard.KeyboardInput.CurrentLanguage, Calendar.Today) == null) return;
         if (OpenDailyLevel == null)
         {
             Log.Error("[ERROR] [DailyButton] No way to open the daily level was given.");

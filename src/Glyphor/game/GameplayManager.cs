@@ -262,8 +262,9 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
         if (HintLayout is { Shown: true }) HintLayout.End();
 
         if (_completedWords > 0 && GameplayWord != null) yield return GameplayWord.SwapWordAnimation();
-        if (StandaloneLevel?.Word is { } ownWord) GameplayWord?.SetGameWord(ownWord);
-        else GameplayWord?.Initialize(_gameMode, input?.MaxWordLenght ?? -1);
+        if (StandaloneLevel == null) GameplayWord?.Initialize(_gameMode, input?.MaxWordLenght ?? -1);
+        else if (StandaloneLevel.Word is { } ownWord) GameplayWord?.SetGameWord(ownWord);
+        else Log.Error("[ERROR] [GameplayManager] The standalone level has no word to play.");
         yield return WaitForEndOfFrame.Instance;
         if (_gameMode == GameMode.Revolver)
             GameDictionariesManager.Instance?.LoadValidWordsDictionary(CurrentWordString.Length);
