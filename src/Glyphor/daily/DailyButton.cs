@@ -18,6 +18,7 @@ public sealed class DailyButton : Component
     public static readonly Vector2 Size = new(230, 270);
 
     private int _shownSeconds = -1;
+    private double _nextRefresh;
     private bool _leaving;
 
     public Button? Button { get; set; }
@@ -36,7 +37,10 @@ public sealed class DailyButton : Component
         Refresh();
     }
 
-    protected override void Update() => Refresh();
+    protected override void Update()
+    {
+        if (Runtime.Time.RealtimeSinceStartup >= _nextRefresh) Refresh();
+    }
 
     public void OnClick()
     {
@@ -65,6 +69,9 @@ public sealed class DailyButton : Component
     {
         if (StatusText == null || Calendar == null) return;
         var left = Calendar.UntilNextDay;
+        // The clock's time zone arithmetic allocates: it is read once a second, just after the shown second turns.
+        double fraction = left.TotalSeconds - Math.Floor(left.TotalSeconds);
+        _nextRefresh = Runtime.Time.RealtimeSinceStartup + (fraction > 0 ? fraction : 1) + 0.01;
         int seconds = (int)Math.Ceiling(left.TotalSeconds);
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
@@ -102,9 +109,6 @@ public sealed class DailyButton : Component
         text.MinFontSize = 18f;
         var status = root.Child("Status").Place(Anchor.Top, new Vector2(230, 44), new Vector2(0, 222), new Vector2(0.5f, 0))
             .Text("", TypeScale.Small, Palette.OnDark, FontId.Display).Get<Label>();
-        status.AutoSize = true;
-        status.MaxFontSize = TypeScale.Small;
-        status.MinFontSize = 18f;
 
         var dot = root.Child("Highlight").Place(Anchor.TopRight, new Vector2(60, 60), new Vector2(-6, 0)).Round(Palette.Wrong);
         dot.Get<Image>().OutlineColor = Palette.Card;

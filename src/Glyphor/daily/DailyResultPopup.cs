@@ -25,6 +25,7 @@ public sealed class DailyResultPopup : Component
 
     private readonly List<GameObject> _marks = new();
     private int _shownSeconds = -1;
+    private double _nextCountdown;
     private float _copiedFor;
 
     public PopupCard? Card { get; set; }
@@ -68,6 +69,7 @@ public sealed class DailyResultPopup : Component
         if (CopiedText != null) CopiedText.GameObject.SetActive(false);
         BuildMarks(record.Marks);
         _shownSeconds = -1;
+        _nextCountdown = 0;
         UpdateCountdown();
         Card?.Popup.Open();
     }
@@ -101,8 +103,10 @@ public sealed class DailyResultPopup : Component
     // Once a second: the label's text is made only when the shown second changes.
     private void UpdateCountdown()
     {
-        if (NextText == null || Calendar == null) return;
+        if (NextText == null || Calendar == null || Runtime.Time.RealtimeSinceStartup < _nextCountdown) return;
         var left = Calendar.UntilNextDay;
+        double fraction = left.TotalSeconds - Math.Floor(left.TotalSeconds);
+        _nextCountdown = Runtime.Time.RealtimeSinceStartup + (fraction > 0 ? fraction : 1) + 0.01;
         int seconds = (int)Math.Ceiling(left.TotalSeconds);
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;

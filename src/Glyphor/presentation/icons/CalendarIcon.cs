@@ -9,13 +9,16 @@ public sealed class CalendarIcon : IconSprite
 {
     public static readonly CalendarIcon Instance = new();
 
+    // Drawn every frame: kept, not made anew.
+    private static readonly float[] RingsX = [32f, 68f];
+
     protected override void DrawIcon(DrawList list, float alpha)
     {
         list.Rect(new Rect(8, 14, 84, 80), Palette.Outline.Fade(alpha), 18);
         list.Rect(new Rect(13, 19, 74, 70), Palette.Card.Fade(alpha), 14);
         list.Rect(new Rect(13, 19, 74, 24), Palette.Wrong.Fade(alpha), 12);
         list.Rect(new Rect(13, 31, 74, 12), Palette.Wrong.Fade(alpha));
-        foreach (float x in new[] { 32f, 68f })
+        foreach (float x in RingsX)
         {
             list.Rect(new Rect(x - 6, 6, 12, 24), Palette.Outline.Fade(alpha), 6);
             list.Rect(new Rect(x - 3, 9, 6, 18), Palette.CardSunken.Fade(alpha), 3);
