@@ -359,16 +359,21 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
         SetInputBlockerActive(true);
         if (_timerRoutine != null) StopCoroutine(_timerRoutine);
         bool won = GameIsWon;
-        if (GameIsLost && !won) LivesManager.Current?.RemoveLives(1);
-        var levels = LevelsManager.Instance is { IsAlive: true } l ? l : null;
-        levels?.AddLevelPlayed(won && _gameMode != GameMode.TwoPlayers);
-        if (AdvancesLevel)
+        // Everything the result earns is booked now and reaches the disk in one save; the screens only show it.
+        using (Glyphor.Core.PlayerPrefs.Store?.DeferSaves())
         {
-            if (levels != null) Analytics()?.end_level(levels.CurrentLevelIndex);
-            levels?.NextLevel();
-            if (won) PencilsManager.Current?.AddPendingPencils(_gameModeData!.Configuration.PencilsReward);
+            if (GameIsLost && !won) LivesManager.Current?.RemoveLives(1);
+            var levels = LevelsManager.Instance is { IsAlive: true } l ? l : null;
+            levels?.AddLevelPlayed(won && _gameMode != GameMode.TwoPlayers);
+            if (AdvancesLevel)
+            {
+                if (levels != null) Analytics()?.end_level(levels.CurrentLevelIndex);
+                levels?.NextLevel();
+                if (won) PencilsManager.Current?.AddPendingPencils(_gameModeData!.Configuration.PencilsReward);
+            }
+            if (won && _gameMode != GameMode.TwoPlayers) CoinsManager.Current?.AddCoinsInFlight(_gameModeData?.Configuration.CoinsReward ?? 0);
+            GameScreenParts.GameEvents()?.AddProgress(won);
         }
-        GameScreenParts.GameEvents()?.AddProgress(won);
 
         GameplayWord?.EndGameAnimation(won);
         CurrentInput?.DisappearAnimation(false);

@@ -29,9 +29,11 @@ public sealed class SecretWordLayout : Component
 
     public void Play(int coinsReward)
     {
+        // The coins are the player's as soon as the word is found; the flight after the delay only shows them.
+        int booked = CoinsManager.Current?.AddCoinsInFlight(coinsReward) ?? 0;
         GameAudio.Play(sound);
         StartCoroutine(FrameRoutine());
-        StartCoroutine(CoinsRoutine(coinsReward));
+        StartCoroutine(CoinsRoutine(booked));
     }
 
     private IEnumerator FrameRoutine()
@@ -51,7 +53,7 @@ public sealed class SecretWordLayout : Component
     private IEnumerator CoinsRoutine(int coinsReward)
     {
         yield return new WaitForSeconds(_delayToGiveCoins);
-        void Pay() => CoinsManager.Current?.AddCoins(coinsReward);
+        void Pay() => CoinsManager.Current?.LandCoins(coinsReward);
         var flight = GameScreenParts.CoinsFlight;
         if (flight != null) flight(_secretWordFrame?.Transform ?? Transform, coinsReward, Pay);
         else Pay();
