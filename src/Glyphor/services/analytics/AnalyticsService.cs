@@ -25,6 +25,9 @@ public sealed class AnalyticsService
 
     public string FilePath => _file.Path;
 
+    /// <summary>Size at which the file is rotated, keeping three old ones (<c>.1</c> the newest).</summary>
+    public long MaxFileBytes { get => _file.MaxBytes; set => _file.MaxBytes = Math.Max(1, value); }
+
     /// <summary>Raised for each event logged, with its parameters (null for none).</summary>
     public event Action<string, IReadOnlyList<AnalyticsParameter>?>? EventLogged;
 

@@ -25,6 +25,9 @@ public sealed class AttributionService
 
     public string FilePath => _file.Path;
 
+    /// <summary>Size at which the file is rotated, keeping three old ones (<c>.1</c> the newest).</summary>
+    public long MaxFileBytes { get => _file.MaxBytes; set => _file.MaxBytes = Math.Max(1, value); }
+
     /// <summary>Test switch: the service never reports itself initialized.</summary>
     public bool FailInitialization { get; set; }
 
