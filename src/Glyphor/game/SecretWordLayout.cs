@@ -21,6 +21,10 @@ public sealed class SecretWordLayout : Component
 
     public GameObject? Frame { get => _secretWordFrame; set => _secretWordFrame = value; }
     public GameplayManager? Round { get; set; }
+    /// <summary>The coins that fly from the frame to the level's coin counter.</summary>
+    public CoinsParticlesLayout? CoinsFlight { get; set; }
+    /// <summary>Coins in the air for one secret word.</summary>
+    public int CoinsCount { get; set; } = 12;
     public float DelayToGiveCoins { get => _delayToGiveCoins; set => _delayToGiveCoins = value; }
     public float AnimationDuration { get => _animationDuration; set => _animationDuration = value; }
     public string PlayTriggerName => _playTriggerName;
@@ -38,7 +42,7 @@ public sealed class SecretWordLayout : Component
 
     private IEnumerator FrameRoutine()
     {
-        var round = Round ?? GameplayManager.Current;
+        var round = Round;
         round?.SetInputEnabled(false);
         if (_secretWordFrame != null)
         {
@@ -53,9 +57,15 @@ public sealed class SecretWordLayout : Component
     private IEnumerator CoinsRoutine(int coinsReward)
     {
         yield return new WaitForSeconds(_delayToGiveCoins);
-        void Pay() => CoinsManager.Current?.LandCoins(coinsReward);
-        var flight = GameScreenParts.CoinsFlight;
-        if (flight != null) flight(_secretWordFrame?.Transform ?? Transform, coinsReward, Pay);
-        else Pay();
+        var coins = CoinsManager.Current;
+        if (CoinsFlight is not { IsAlive: true } flight)
+        {
+            Log.Error("[ERROR] [SecretWordLayout] no coin flight; the secret word's coins show without it");
+            coins?.LandCoins(coinsReward);
+            yield break;
+        }
+        flight.SetPosition((_secretWordFrame?.Transform ?? Transform).WorldCenter);
+        flight.SetCount(CoinsCount);
+        flight.PlayLanding(coins, coinsReward);
     }
 }

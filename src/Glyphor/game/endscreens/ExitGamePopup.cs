@@ -21,7 +21,7 @@ public sealed class ExitGamePopup : Component
 
     public Popup? Popup { get => _popup; set => _popup = value; }
     public Button? YesButton => _yesButton;
-    public IEndScreenRound? Round { get => _round ?? EndScreenPopup.FindRound(); set => _round = value; }
+    public IEndScreenRound? Round { get => _round; set => _round = value; }
     public bool IsOpen => _popup is { isOpen: true };
 
     protected override void Awake()
@@ -58,7 +58,7 @@ public sealed class ExitGamePopup : Component
         if (ScreenKit.Lives is { } lives) lives.RemoveLives(1);
         else Log.Warning("[WARNING] [ExitGamePopup] no lives manager; leaving without taking a life");
         var round = Round;
-        if (round == null) { Log.Warning("[WARNING] [ExitGamePopup] no round controller to leave"); return; }
+        if (round == null) { Log.Error("[ERROR] [ExitGamePopup] no round controller to leave"); return; }
         round.GoToMenu();
     }
 

@@ -30,7 +30,7 @@ public sealed class ConsentInformation
         Store = store;
         Simulation = simulation;
         _countryCode = countryCode ?? DeviceLocale.CountryCode;
-        Clock = clock ?? (() => DateTime.UtcNow);
+        Clock = clock ?? (() => Runtime.Current.WallClock.UtcNow);
         // A choice made on an earlier visit holds from the start; without one nothing is granted until the answer.
         if (Choice != ConsentChoice.None) ConsentSignals.OfChoice(Choice, PersonalizedAds, AdMeasurement).Apply("saved choice " + Choice);
         else ConsentSignals.Nothing.Apply("no choice yet");
