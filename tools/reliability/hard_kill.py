@@ -44,16 +44,17 @@ def damaged(path):
 
 
 def check(data, report):
-    """Starts the game on the folder for a moment; returns (exit code, error lines, report or None)."""
+    """Starts the game on the folder for a moment; returns (exit code, error lines, report or None, warning lines)."""
     p = subprocess.run(["dotnet", APP, "--headless", "--frames", "90", "--data-dir", data, "--exit-report", report,
                         "--log-level", "warning", "--seed", "1"], capture_output=True, text=True, timeout=120)
     errors = [l for l in p.stderr.splitlines() if "[ERROR]" in l or "Unhandled" in l]
+    warnings = [l for l in p.stderr.splitlines() if "[WARNING]" in l]
     try:
         with open(report) as f:
             rep = json.load(f)
     except (OSError, ValueError):
         rep = None
-    return p.returncode, errors, rep
+    return p.returncode, errors, rep, warnings
 
 
 def main():
@@ -78,7 +79,7 @@ def main():
     data = os.path.join(work, "data")
     report = os.path.join(work, "report.json")
     best = {k: 0 for k in COUNTERS}
-    kills = damaged_files = failures = 0
+    kills = damaged_files = failures = recovered = 0
     started = time.monotonic()
     try:
         while kills < args.kills and time.monotonic() - started < args.max_seconds:
@@ -95,7 +96,8 @@ def main():
                 if damaged(os.path.join(data, name)):
                     damaged_files += 1
                     print(f"kill {kills}: {name} damaged after {life:.2f} s", flush=True)
-            code, errors, rep = check(data, report)
+            code, errors, rep, warnings = check(data, report)
+            recovered += sum("interrupted" in w or "fell back" in w or "backup" in w for w in warnings)
             problems = []
             if code != 0:
                 problems.append(f"exit code {code}")
@@ -118,7 +120,7 @@ def main():
         if not args.keep:
             shutil.rmtree(work, ignore_errors=True)
     print(f"hard-kill: {kills} kills in {time.monotonic() - started:.0f} s (seed {args.seed}), "
-          f"{damaged_files} damaged files, {failures} failed checks, reached {best}")
+          f"{damaged_files} damaged files, {recovered} interrupted saves recovered, {failures} failed checks, reached {best}")
     return 0 if failures == 0 and damaged_files == 0 and kills > 0 else 1
 
 

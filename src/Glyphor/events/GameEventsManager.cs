@@ -74,6 +74,7 @@ public sealed class GameEventsManager : Singleton<GameEventsManager>, IGameEvent
     {
         var gameEvent = GetGameEvent(type);
         if (gameEvent == null) return;
+        if (_wonRunSettled && _currentEvent != null) ForgetWonRun(_currentEvent);
         _currentEvent = gameEvent;
         var store = Store;
         if (store != null && !store.HasKey(gameEvent.StartedKey))

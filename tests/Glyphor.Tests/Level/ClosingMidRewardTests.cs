@@ -171,6 +171,39 @@ public sealed class ClosingMidRewardTests
     }
 
     [Fact]
+    public void A_store_video_keeps_its_coins_and_the_use_it_cost_when_the_game_is_closed_under_the_video_or_the_flight()
+    {
+        var kills = new List<(string step, string dir)>();
+        int expected;
+        using (var run = new LevelRun())
+        {
+            run.StartLevel(1);
+            expected = run.Coins + 100;
+            run.Round.OpenCoinsStorePopup();
+            var store = run.Runtime.FindObjectOfType<StorePopup>()!;
+            run.RunUntil(() => store.IsVisible, "the store shows");
+            run.Step(30);
+            var button = store.StoreScreen!.CoinsButton!;
+            run.UntilVideoLoaded();
+            run.Driver.Tap(button.Button!.GameObject);
+            run.RunUntil(() => run.Runtime.FindObjectOfType<Corvanta.RewardedVideoScreen>() is { IsComplete: true }, "the video pays");
+            kills.Add(("the video's end, still up", KilledAt(run.DataDir)));
+            run.WatchVideoToTheEnd();
+            kills.Add(("the coins flying", KilledAt(run.DataDir)));
+        }
+        foreach (var (step, dir) in kills)
+        {
+            try
+            {
+                var saved = new KeyValueStore(dir);
+                Assert.True(expected == SavedCoins(dir), $"closed at {step}: {SavedCoins(dir)} coins saved, {expected} earned");
+                Assert.Equal(2, saved.GetInt(CoinsRewardedButton.PP_UsesLeftKey, 3));
+            }
+            finally { LevelRun.DeleteData(dir); }
+        }
+    }
+
+    [Fact]
     public void Secret_word_coins_are_kept_when_the_game_is_closed_while_they_fly()
     {
         string dir;
