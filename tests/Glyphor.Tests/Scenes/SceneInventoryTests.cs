@@ -103,6 +103,9 @@ public sealed class SceneInventoryTests
         Assert.Same(PowerUpsManager.Current, ends.Win.UnlockeableItem!.PowerUps);
         Assert.Same(GameEventsManager.Current, ends.Lose.GameEvents);
         Assert.Equal(3, round.PowerUpButtons.Count(b => b.GameObject.ActiveInHierarchy));
+        // Keys and power-up buttons reach the round it registered for them when it woke.
+        Assert.Same(round, Glyphor.Game.GameInput.GameInput.Round);
+        Assert.Same(round, PowerUpButton.Round);
 
         // The coins counter is a shortcut to the in-game store.
         run.Driver.Tap(run.FindObject("CoinsCounter"));
