@@ -121,9 +121,6 @@ public sealed class GameEventsManager : Singleton<GameEventsManager>, IGameEvent
         else e.SaveProgress(Store);
     }
 
-    /// <summary>The prize of the run just won is booked; the run's screen is showing it.</summary>
-    public bool PrizeBooked => _wonRunSettled;
-
     /// <summary>Overwrites the outcome of the last level (a life kept on the lose popup makes it a passed level).</summary>
     public void SetGameIsWon(bool gameIsWon)
     {
