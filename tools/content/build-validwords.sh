@@ -79,7 +79,8 @@ forms() { # dictionary path without extension
 # there), which names never do: capitalised stems without that flag are left out.
 awk -F/ 'NR == 1 || $1 !~ /^[[:upper:]]/ || $2 ~ /m/' "$DICT/de_DE.dic" > "$WORK/de_DE.dic"
 cp "$DICT/de_DE.aff" "$WORK/de_DE.aff"
-awk -F/ 'NR > 1 && $1 ~ /^[[:upper:]][[:lower:]]+$/ && $2 !~ /m/ { print $1 }' "$DICT/de_DE.dic" | sort -u > "$WORK/de_DE.names"
+# (Stems flagged h only begin compounds, Kinder- of Kinderwagen: not names either.)
+awk -F/ 'NR > 1 && $1 ~ /^[[:upper:]][[:lower:]]+$/ && $2 !~ /[mh]/ { print $1 }' "$DICT/de_DE.dic" | sort -u > "$WORK/de_DE.names"
 
 forms "$DICT/en_US" | short_words | spelled "$DICT/en_US" > "$WORK/English.txt"
 forms "$DICT/en_GB" | short_words | spelled "$DICT/en_GB" >> "$WORK/English.txt"
@@ -95,15 +96,16 @@ forms "$DICT/pt_BR" | short_words | spelled "$DICT/pt_BR" >> "$WORK/Portuguese.t
 # The Greek dictionary already lists every form, without affix flags.
 tail -n +2 "$WORK/el/el_GR.dic" | short_words > "$WORK/Greek.txt"
 
-# Names another language's dictionary holds only capitalised (Berlin, Hegel, Nil): German cannot tell them from
-# nouns by case.
+# Names another language's dictionary holds only capitalised (Hegel, Dow): German cannot tell them from nouns by
+# case. A form of a German noun (Baum, Felder: surnames in English) stays a noun.
 for d in en_US en_GB es_ES fr it_IT pt_PT; do
     sed 1d "$DICT/$d.dic" | cut -d/ -f1 | cut -f1 | cut -d' ' -f1
 done | short_words > "$WORK/all-stems.txt"
 grep -E '^[[:upper:]][[:lower:]]+$' "$WORK/all-stems.txt" > "$WORK/capitalised.txt" || true
 grep -E '^[[:lower:]]+$' "$WORK/all-stems.txt" | sed 's/^./\u&/' | sort -u > "$WORK/lowercase-capitalised.txt"
 # wngerman has names too; those the German dictionary holds as names (see above) go with them.
-{ comm -23 "$WORK/capitalised.txt" "$WORK/lowercase-capitalised.txt"; cat "$WORK/de_DE.names"; } | sort -u > "$WORK/German.names.txt"
+sort -u "$WORK/de_DE.forms" > "$WORK/de_DE.forms.sorted"
+{ comm -23 "$WORK/capitalised.txt" "$WORK/lowercase-capitalised.txt" | comm -23 - "$WORK/de_DE.forms.sorted"; cat "$WORK/de_DE.names"; } | sort -u > "$WORK/German.names.txt"
 
 # Offensive words: both npm lists, one word a line, by the language codes they use.
 node -e '

@@ -10,6 +10,8 @@ namespace Glyphor.Tools.Content;
 /// <param name="OffensiveLists">Whether the npm offensive-word packages have a list of this language.</param>
 /// <param name="KeepsCapitalisedWords">German writes every noun capitalised, so capitalised entries are words, not names.</param>
 /// <param name="LatinNumerals">Whether Roman numerals can be written with the language's letters.</param>
+/// <param name="Script">The script of the language's words: a word with a letter of another script (French μas) or a
+/// modifier letter (iiᵉ) is a symbol or an ordinal, never a word a player enters.</param>
 public sealed record LanguageSource(
     string Language,
     string[] Packages,
@@ -19,8 +21,26 @@ public sealed record LanguageSource(
     string Vowels,
     bool OffensiveLists = true,
     bool KeepsCapitalisedWords = false,
-    bool LatinNumerals = true)
+    bool LatinNumerals = true,
+    string Script = "Latin")
 {
+    /// <summary>Whether every character of <paramref name="word"/> is a plain letter of the language's script.</summary>
+    public bool InScript(string word)
+    {
+        foreach (char c in word)
+        {
+            if (char.GetUnicodeCategory(c) is not (System.Globalization.UnicodeCategory.LowercaseLetter or System.Globalization.UnicodeCategory.UppercaseLetter)) return false;
+            bool ok = Script switch
+            {
+                "Cyrillic" => c is >= '\u0400' and <= '\u04FF',
+                "Greek" => c is >= '\u0370' and <= '\u03FF' or >= '\u1F00' and <= '\u1FFF',
+                _ => c <= '\u024F',
+            };
+            if (!ok) return false;
+        }
+        return true;
+    }
+
     private const string Unmunched = "every stem expanded with its affixes by the npm tool hunspell-reader (Hunspell's own unmunch loses derived forms and misreads some flags), then only the forms Hunspell itself accepts kept (`hunspell -G`)";
 
     public static readonly IReadOnlyList<LanguageSource> All = new LanguageSource[]
@@ -52,10 +72,10 @@ public sealed record LanguageSource(
         new("Russian", new[] { "hunspell-ru", "aspell-ru" }, new[] { "/usr/share/hunspell/ru_RU.dic", "/usr/lib/aspell/ru.rws" },
             "hunspell-ru: BSD-style licence of Alexander I. Lebedev (four clauses); aspell-ru: BSD-3 with the RSDL terms (see the notices below)",
             "ru_RU: " + Unmunched + "; with the forms Aspell's `expand` gives for its Russian dictionary, which writes ё where Hunspell writes е (берёт beside берет)",
-            "аеёиоуыэюя", LatinNumerals: false),
+            "аеёиоуыэюя", LatinNumerals: false, Script: "Cyrillic"),
         new("Greek", new[] { "hunspell-el" }, new[] { "/usr/share/hunspell/el_GR.dic" },
             "MPL-1.1 or GPL-2 or LGPL-2.1 (at the recipient's choice)",
             "el_GR.dic converted from ISO-8859-7 to UTF-8 with iconv; it already lists every form, one a line, without affix flags",
-            "αεηιουωάέήίόύώϊϋΐΰ", OffensiveLists: false, LatinNumerals: false),
+            "αεηιουωάέήίόύώϊϋΐΰ", OffensiveLists: false, LatinNumerals: false, Script: "Greek"),
     };
 }

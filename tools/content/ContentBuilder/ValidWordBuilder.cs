@@ -125,6 +125,7 @@ public static class ValidWordBuilder
             var word = AcceptedWords.Accept(line, source.KeepsCapitalisedWords);
             Drop? drop = null;
             if (word == null) drop = char.IsUpper(line.Trim()[0]) ? Drop.Name : Drop.NotAWord;
+            else if (!source.InScript(word)) drop = Drop.NotAWord;
             else if (!AcceptedWords.Fits(word)) continue;
             string folded = word == null ? "" : AcceptedWords.Fold(word);
             if (drop == null)
