@@ -11,6 +11,8 @@ public sealed class Review
 {
     public HashSet<string> Offensive { get; } = new(StringComparer.Ordinal);
     public HashSet<string> Innocent { get; } = new(StringComparer.Ordinal);
+    /// <summary>The innocent words as the review writes them, for the source notes.</summary>
+    public SortedSet<string> InnocentAsWritten { get; } = new(StringComparer.Ordinal);
     public HashSet<string> Drop { get; } = new(StringComparer.Ordinal);
     public HashSet<string> Keep { get; } = new(StringComparer.Ordinal);
     /// <summary>Words as written (not folded), added to the accepted words.</summary>
@@ -44,7 +46,10 @@ public sealed class Review
             }
             if (section == null) throw new InvalidDataException($"{path}: \"{line}\" is outside a section");
             foreach (var word in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
                 section.Add(section == review.Add ? word.ToLowerInvariant() : AcceptedWords.Fold(word));
+                if (section == review.Innocent) review.InnocentAsWritten.Add(word);
+            }
         }
         return review;
     }

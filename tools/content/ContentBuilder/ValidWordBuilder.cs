@@ -51,6 +51,11 @@ public static class ValidWordBuilder
 
             var copyrightPath = Path.Combine(inputDir, source.Language + ".copyright");
             var copyright = File.Exists(copyrightPath) ? File.ReadAllText(copyrightPath) : null;
+            var mitPath = Path.Combine(inputDir, "profanity.LICENSE");
+            if (source.OffensiveLists && File.Exists(mitPath))
+                copyright = (copyright ?? "").TrimEnd() + "\n\n@2toad/profanity (npm), the source of part of blocked.txt:\n\n" + File.ReadAllText(mitPath).TrimEnd()
+                    + "\n\nnaughty-words (npm), the source of part of blocked.txt: \"List of Dirty, Naughty, Obscene, and Otherwise Bad Words\" by Shutterstock\n"
+                    + "and contributors, under the Creative Commons Attribution 4.0 International licence (CC-BY-4.0).";
             File.WriteAllText(Path.Combine(dir, "SOURCE.md"),
                 SourceNote(source, versions, counts, rawCount, drops, blocked.Count, fromPackages, review, copyright), Utf8NoBom);
 
@@ -202,7 +207,7 @@ public static class ValidWordBuilder
         if (review.Innocent.Count > 0)
         {
             sb.Append("Kept although an offensive-word package lists them, for their everyday sense: ");
-            sb.Append(string.Join(", ", review.Innocent.Order(StringComparer.Ordinal))).Append(".\n\n");
+            sb.Append(string.Join(", ", review.InnocentAsWritten)).Append(".\n\n");
         }
         if (review.Add.Count > 0)
         {
