@@ -17,6 +17,7 @@ public sealed class PlayerRecorder : Component
     private const float FlushSeconds = 30f;
 
     private CoinsManager? _coins;
+    private int _balance;
     private GameplayManager? _round;
     private DailyCalendar? _calendar;
     private float _unsavedSeconds;
@@ -43,7 +44,7 @@ public sealed class PlayerRecorder : Component
     {
         _coins = CoinsManager.Current;
         if (_coins == null) Log.Error("[ERROR] [PlayerRecorder] No coins service; coins earned and spent are not counted in this scene.");
-        else _coins.OnCoinsAddedOrRemoved += CoinsMoved;
+        else _balance = _coins.CurrentCoins;
     }
 
     protected override void Update()
@@ -52,11 +53,12 @@ public sealed class PlayerRecorder : Component
         _unsavedSeconds += dt;
         _sinceFlush += dt;
         if (_sinceFlush >= FlushSeconds) FlushTime();
+        CountCoins();
     }
 
     protected override void OnDestroy()
     {
-        if (_coins != null) _coins.OnCoinsAddedOrRemoved -= CoinsMoved;
+        CountCoins();
         if (_round != null)
         {
             _round.OnWordRoundEnded -= WordEnded;
@@ -72,15 +74,21 @@ public sealed class PlayerRecorder : Component
         PlayerPrefs.Save();
     }
 
-    // Raised before the coins service saves, so the count is written in the same save as the balance.
-    private void CoinsMoved(int amount)
+    // The balance itself, read each frame: a reward counts when it is booked, even while its coins are still
+    // flying to the counter, and whichever screen books it.
+    private void CountCoins()
     {
-        if (amount == 0) return;
+        if (_coins is not { IsAlive: true }) return;
+        int balance = _coins.CurrentCoins;
+        if (balance == _balance) return;
+        int amount = balance - _balance;
+        _balance = balance;
         PlayerStatsBook.Change(Today, s =>
         {
             if (amount > 0) s.CoinsEarned += amount;
             else s.CoinsSpent -= amount;
         });
+        PlayerPrefs.Save();
     }
 
     private void FlushTime()
