@@ -83,6 +83,12 @@ public sealed class PlayerRecorder : Component
         if (balance == _balance) return;
         int amount = balance - _balance;
         _balance = balance;
+        BookCoins(amount);
+    }
+
+    // Apart from the per-frame check: the lambda's captured amount would otherwise be allocated every frame.
+    private void BookCoins(int amount)
+    {
         PlayerStatsBook.Change(Today, s =>
         {
             if (amount > 0) s.CoinsEarned += amount;
