@@ -35,7 +35,7 @@ public sealed class CoinsManager : Singleton<CoinsManager>
     {
         base.Awake();
         _startCoinsAmount = EconomySettings.Current.StartCoins;
-        CurrentCoins = Math.Max(0, PlayerPrefs.GetInt(PP_CurrentCoins, _startCoinsAmount));
+        CurrentCoins = PlayerPrefs.GetCounter(PP_CurrentCoins, _startCoinsAmount);
         OnCoinsChanged(CurrentCoins);
     }
 
