@@ -309,6 +309,15 @@ public sealed class KeyValueStore
             }
 
             bool backupExists = File.Exists(BackupPath);
+            if (Directory.Exists(FilePath))
+            {
+                // Nothing can be saved over a folder, and it is not ours to remove: say so once, for load and saves alike.
+                _saveFailureReported = true;
+                var backupEntries = backupExists ? TryRead(BackupPath, out _) : null;
+                if (backupEntries != null) Adopt(backupEntries);
+                Log.Error($"[ERROR] Saved data at {FilePath} is a folder, not a file; {(backupEntries != null ? "restored the backup" : "starting empty")}, and progress cannot be saved until the folder is moved away");
+                return;
+            }
             if (!mainExists && !backupExists) return; // first run
 
             var backup = backupExists ? TryRead(BackupPath, out _) : null;
