@@ -30,6 +30,8 @@ public sealed class DesktopPlatformTests : IDisposable
         Assert.Equal(expected, _platform.LoadTextAsset(name));
 
     [Theory]
+    [InlineData("http://example.org/privacy")]
+    [InlineData("HTTP://example.org/")]
     [InlineData("file:///etc/passwd")]
     [InlineData("javascript:alert(1)")]
     [InlineData("market://details?id=x")]
