@@ -114,6 +114,30 @@ public sealed class NaughtyInputTests
     }
 
     [Fact]
+    public void SecretWordsTypedFromTheCorpusHoldOnlyTheKeyboardsLetters()
+    {
+        using var run = new Glyphor.Tests.TwoPlayers.TwoPlayersRun();
+        run.StartFromMenu();
+        var written = run.Written;
+        var letters = run.Match.WordWritingPopup!;
+        foreach (var naughty in Corpus)
+        {
+            for (int i = 0; i <= written.MaxWordLength; i++) run.Game.Driver.PressKey(KeyCode.Backspace);
+            run.Game.Driver.Type(string.Concat(naughty.EnumerateRunes().Take(40).Select(r => r.ToString())));
+            var word = written.GetFormattedWord();
+            Assert.True(word.Length <= written.MaxWordLength, $"{LogText.Quote(naughty)} wrote {LogText.Quote(word)}");
+            Assert.True(word.All(c => c == ' ' || (c is >= 'A' and <= 'Z')), $"{LogText.Quote(naughty)} wrote {LogText.Quote(word)}");
+            Assert.DoesNotContain("  ", word);
+        }
+        Assert.True(letters.IsOpen);
+        // The entry still works as a player expects afterwards.
+        for (int i = 0; i <= written.MaxWordLength; i++) run.Game.Driver.PressKey(KeyCode.Backspace);
+        run.WriteAndHandOver("SUN");
+        Assert.Equal("SUN", run.Match.Word);
+        Assert.DoesNotContain(run.Game.LogLines, l => l.StartsWith("[ERROR]", StringComparison.Ordinal) || l.Contains("Exception", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ProfileNamesFromTheCorpusAreTypedSavedAndReadBack()
     {
         var dir = LevelRun.NewDataDir();
