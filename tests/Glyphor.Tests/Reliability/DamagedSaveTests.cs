@@ -123,7 +123,7 @@ public sealed class DamagedSaveTests
     // Root ignores file modes, so the folder is also made immutable where that is possible.
     private static bool LockFolder(string dir)
     {
-        File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute);
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute);
         if (!CanWrite(dir)) return true;
         Run("chattr", "+i", dir);
         Assert.False(CanWrite(dir), "the folder can be made read-only on this machine (chmod, or chattr as root)");
@@ -133,7 +133,7 @@ public sealed class DamagedSaveTests
     private static void UnlockFolder(string dir)
     {
         Run("chattr", "-i", dir);
-        File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
     private static bool CanWrite(string dir)
