@@ -1,6 +1,7 @@
 #!/usr/bin/env python3
 """A monkey run: the real game in a real window on a virtual display, driven through the operating system's own
 input path (xdotool: taps, drags, letters, Escape, Enter, Backspace, window resizes) at random, from a seed.
+The seed fixes the sequence of actions; how many of them fit into the minutes depends on the machine's speed.
 
 It fails on an error line in the game's log, on a crash (a non-zero exit), or on a screen that stops changing for
 --frozen-seconds while the monkey keeps acting. A player quitting through the exit panel (Escape, then yes) is
@@ -112,6 +113,8 @@ class Monkey:
     def act(self):
         kind = self.rng.choices(["tap", "drag", "letter", "escape", "enter", "backspace", "resize"],
                                 weights=[50, 12, 25, 3, 3, 3, 1])[0]
+        if sum(self.actions.values()) % 50 == 25:
+            kind = "resize"  # so even a short run changes the window size a few times
         self.actions[kind] += 1
         win = self.window
         if kind == "tap":
@@ -152,10 +155,11 @@ class Monkey:
         self.env["DISPLAY"] = display
         failure = None
         started = time.time()
+        acted = 0.0
         total = self.args.minutes * 60
         last_hash, last_change, last_check = None, time.time(), 0.0
         try:
-            self.start_game(total + 10)
+            self.start_game(total + 3)
             while time.time() - started < total:
                 if self.game.poll() is not None:
                     code = self.game.returncode
@@ -163,7 +167,7 @@ class Monkey:
                         failure = f"the game exited with code {code}" + self.stderr_tail()
                         break
                     self.read_new_log_errors()
-                    self.start_game(total - (time.time() - started) + 10)  # the monkey quit through the exit panel
+                    self.start_game(total - (time.time() - started) + 3)  # the monkey quit through the exit panel
                     last_change = time.time()
                     continue
                 self.act()
@@ -182,8 +186,16 @@ class Monkey:
                         failure = f"the screen did not change for {now - last_change:.0f} s while the monkey acted"
                         self.save_screen("frozen.png")
                         break
+            acted = time.time() - started
             if failure is None:
                 self.save_screen("last.png")
+                # The game's own --seconds ends it: a normal quit, with its exit report.
+                try:
+                    code = self.game.wait(60)
+                    if code != 0:
+                        failure = f"the game exited with code {code}" + self.stderr_tail()
+                except subprocess.TimeoutExpired:
+                    failure = "the game did not quit at the end of its --seconds"
         finally:
             if self.game and self.game.poll() is None:
                 self.game.terminate()
@@ -195,12 +207,21 @@ class Monkey:
         self.read_new_log_errors()
         if failure is None and self.errors:
             failure = "error line: " + self.errors[0]
+        reports = []
+        for n in range(1, self.starts + 1):
+            try:
+                with open(os.path.join(self.out, f"exit-{n}.json")) as f:
+                    reports.append(json.load(f))
+            except (OSError, ValueError):
+                pass
         summary = {
             "seed": self.args.seed,
-            "minutes": round((time.time() - started) / 60, 2),
+            "minutes": round((acted or time.time() - started) / 60, 2),
             "actions": sum(self.actions.values()),
             "by_kind": self.actions,
             "game_starts": self.starts,
+            "levels_played": sum(r.get("levels_played") or 0 for r in reports[-1:]),
+            "last_scene": reports[-1].get("scene") if reports else None,
             "errors": len(self.errors),
             "failure": failure,
         }
