@@ -100,13 +100,23 @@ public sealed class WordEntryRules
         var shown = word.ToUpperInvariant();
         // The entry may come from outside: messages name it escaped and short.
         var named = Quote(shown);
+        // A hostile entry may hold hundreds of distinct characters: a few are named, the rest counted, so the
+        // message stays one short line.
+        const int namedUntypable = 3;
+        int untypable = 0;
         for (int i = 0; i < shown.Length; i++)
         {
             char c = shown[i];
             if (c == ' ' || shown.IndexOf(c) < i) continue;
             if (!char.IsLetter(c) || (_keys != null && !CanType(_keys, c)))
-                faults.Add(new WordEntryFault(ContentProblemKind.UntypableLetter, $"no key types '{Printable(c)}' of {named}"));
+            {
+                if (untypable++ < namedUntypable)
+                    faults.Add(new WordEntryFault(ContentProblemKind.UntypableLetter, $"no key types '{Printable(c)}' of {named}"));
+            }
         }
+        if (untypable > namedUntypable)
+            faults.Add(new WordEntryFault(ContentProblemKind.UntypableLetter,
+                string.Create(CultureInfo.InvariantCulture, $"nor {untypable - namedUntypable} other characters of {named}")));
 
         if (Mode == GameMode.Revolver)
         {
