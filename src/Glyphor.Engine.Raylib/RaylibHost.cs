@@ -30,7 +30,9 @@ public sealed class RaylibHost : IHost
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _lastFrame = -1;
     private bool _focused = true;
-    private bool _pointerHeld;
+    private readonly PointerEdgeQueue _pointerEdges = new();
+    private readonly bool _buttonEventsInstalled;
+    private readonly List<KeyCode> _releaseNextFrame = new(8);
     private bool _closeRequested;
     private bool _disposed;
     private IAudioDevice? _audio;
@@ -44,6 +46,9 @@ public sealed class RaylibHost : IHost
         int monitor = RL.GetCurrentMonitor();
         int hz = RL.GetMonitorRefreshRate(monitor);
         RefreshRate = hz > 0 ? hz : 60;
+        _buttonEventsInstalled = MouseButtonEvents.TryInstall(_pointerEdges, out var why);
+        if (!_buttonEventsInstalled)
+            Log.Warning($"[RaylibHost] Mouse button events cannot be read one by one ({why}); a click shorter than a frame may be missed");
     }
 
     /// <summary>
@@ -140,23 +145,36 @@ public sealed class RaylibHost : IHost
         }
         frame.HasFocus = _focused;
 
-        bool touch = RL.GetTouchPointCount() > 0;
-        bool held = RL.IsMouseButtonDown(MouseButton.Left) || touch;
-        frame.PointerWindowPosition = touch && !RL.IsMouseButtonDown(MouseButton.Left) ? RL.GetTouchPosition(0) : RL.GetMousePosition();
-        if (held && !_pointerHeld) frame.PointerPressed = true;
-        if (!held && _pointerHeld) frame.PointerReleased = true;
-        _pointerHeld = held;
-        frame.PointerHeld = held;
+        var mouse = RL.GetMousePosition();
+        if (!_buttonEventsInstalled)
+        {
+            // Without the event recorder only whole-frame edges are seen (see MouseButtonEvents).
+            if (RL.IsMouseButtonPressed(MouseButton.Left)) _pointerEdges.Push(true, mouse);
+            if (RL.IsMouseButtonReleased(MouseButton.Left)) _pointerEdges.Push(false, mouse);
+        }
+        _pointerEdges.Apply(frame, mouse);
         frame.ScrollDelta += RL.GetMouseWheelMove();
 
+        // Keys come from raylib's queue of presses, which keeps a key pressed and released within one frame;
+        // such a key counts as held this frame (so Shift+Tab typed in a burst still reads as shifted) and its
+        // release is reported the next frame.
         frame.KeysHeld.Clear();
+        for (int i = 0; i < _releaseNextFrame.Count; i++) frame.KeysReleased.Add(_releaseNextFrame[i]);
+        _releaseNextFrame.Clear();
         var keys = KeyMap.Keys;
         for (int i = 0; i < keys.Length; i++)
         {
             var (code, key, repeats) = keys[i];
-            if (RL.IsKeyPressed(key) || (repeats && RL.IsKeyPressedRepeat(key))) frame.KeysPressed.Add(code);
+            if (repeats && RL.IsKeyPressedRepeat(key)) frame.KeysPressed.Add(code);
             if (RL.IsKeyReleased(key)) frame.KeysReleased.Add(code);
             if (RL.IsKeyDown(key)) frame.KeysHeld.Add(code);
+        }
+        for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
+        {
+            var code = KeyMap.ToCode(k);
+            if (code == KeyCode.None) continue;
+            frame.KeysPressed.Add(code);
+            if (frame.KeysHeld.Add(code) && !_releaseNextFrame.Contains(code)) _releaseNextFrame.Add(code);
         }
 
         for (int ch = RL.GetCharPressed(); ch != 0; ch = RL.GetCharPressed())
