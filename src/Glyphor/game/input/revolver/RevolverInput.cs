@@ -113,6 +113,10 @@ public sealed class RevolverInput : GameInput
     /// <summary>The player is drawing: touching the screen (or typing a chain) while no shuffle runs.</summary>
     public bool Interacting => (TouchingScreen || _typing) && !_shufflingKeys;
 
+    /// <summary>The pointer is drawing on the wheel: held down while no shuffle runs. A pointer merely passing over
+    /// a key never takes it, not even while a word is being typed.</summary>
+    public bool PointerDrawing => TouchingScreen && !_shufflingKeys;
+
     /// <summary>The shuffle button may shuffle now: no shuffle, no chain, and the round takes entries.</summary>
     public bool CanShuffle => !_shufflingKeys && _currentWordKeys.Count == 0 && (Round?.InputEnabled ?? false);
 
