@@ -151,7 +151,7 @@ public sealed class TwoPlayersWordWritingPopup : Component
             }
             // Letters go through their keys, so only the keyboard's letters can be written.
             if (scalar <= 0 || scalar > char.MaxValue || !char.IsLetter((char)scalar)) continue;
-            Keyboard?.FindKeyForTypedLetter((char)scalar)?.Press();
+            Keyboard?.PressTypedLetter((char)scalar);
         }
         if (input.GetKeyDown(KeyCode.Backspace))
         {

@@ -160,6 +160,26 @@ public sealed class WheelDrawingTests
         Assert.Equal(1, w.Round.CompletedWords);
     }
 
+    [Theory]
+    [InlineData(DeviceLanguage.Greek, "ΑάΕέΗήΙΐΟόΥΰΩώ")]
+    [InlineData(DeviceLanguage.French, "UüOôEéAàIï")]
+    [InlineData(DeviceLanguage.Spanish, "UüOóEéAáIí")]
+    [InlineData(DeviceLanguage.German, "UúOòEéAâIí")]
+    public void A_typed_accented_letter_takes_the_wheel_key_of_its_bare_letter(DeviceLanguage language, string bareThenTyped)
+    {
+        using var w = new WheelRun(language: language);
+        var word = w.Word;
+        for (int i = 0; i < bareThenTyped.Length; i += 2)
+        {
+            char bare = bareThenTyped[i], typed = bareThenTyped[i + 1];
+            if (!word.Contains(bare) || word.Contains(char.ToUpperInvariant(typed))) continue;
+            w.Run.Driver.Type(typed.ToString());
+            Assert.Equal(bare.ToString(), w.Wheel.CurrentWord);
+            return;
+        }
+        Assert.Fail($"{word} has none of the letters {bareThenTyped}");
+    }
+
     [Fact]
     public void A_pointer_passing_over_keys_with_no_button_down_never_changes_a_typed_chain()
     {

@@ -576,11 +576,26 @@ public sealed class RevolverInput : GameInput
     private void TypeLetter(char typed)
     {
         if (TouchingScreen && !_typing && _currentWordKeys.Count > 0) return; // a finger is drawing
-        var key = FindFreeKey(typed);
-        if (key == null || !key.InputEnabled || _shufflingKeys) return;
-        bool wasTyping = _typing;
-        _typing = true;
-        if (!TryPushKey(key)) _typing = wasTyping || _currentWordKeys.Count > 0;
+        Span<char> letters = stackalloc char[TypedLetters.MaxKeys];
+        int n = TypedLetters.Resolve(typed, _hasKey ??= HasKey, letters);
+        for (int i = 0; i < n; i++)
+        {
+            var key = FindFreeKey(letters[i]);
+            if (key == null || !key.InputEnabled || _shufflingKeys) return;
+            bool wasTyping = _typing;
+            _typing = true;
+            if (!TryPushKey(key)) _typing = wasTyping || _currentWordKeys.Count > 0;
+        }
+    }
+
+    private Predicate<char>? _hasKey;
+
+    // A letter the wheel can take: one a key carries, or one the round takes as a key's letter (E for È).
+    private bool HasKey(char letter)
+    {
+        for (int i = 0; i < keys.Count; i++)
+            if (keys[i].Letter == letter || HandyExtensions.LettersMatch(letter, keys[i].Letter)) return true;
+        return false;
     }
 
     /// <summary>The first usable key out of the chain that carries <paramref name="typed"/> (or the letter it folds to).</summary>
