@@ -12,7 +12,7 @@ namespace Glyphor.Engine.UI;
 /// <see cref="Graphic"/> with the accumulated <see cref="CanvasGroup"/> alpha. Pointer events go to the first
 /// raycast target found in reverse draw order and bubble up to the first ancestor with a handler.</para>
 /// </summary>
-public sealed class UiSystem : IRuntimeSystem
+public sealed partial class UiSystem : IRuntimeSystem
 {
     private readonly Runtime _runtime;
     private readonly List<CanvasEntry> _canvases = new(16);
@@ -119,6 +119,9 @@ public sealed class UiSystem : IRuntimeSystem
 
         input.PointerOverUi = hit != null || (_pressActive && _pressOverUi) || (released && _pressOverUi);
         if (released) _pressOverUi = false;
+
+        if (pressed) _keyboardFocus = null;
+        ProcessKeyboard();
     }
 
     public void OnUpdate() { }
@@ -134,6 +137,7 @@ public sealed class UiSystem : IRuntimeSystem
             DrawNode(list, e.Canvas.GameObject, e.ParentWorld, e.ParentSize, e.ParentMin, e.Alpha, e.Interactable, isCanvasRoot: true);
         }
         list.Transform = Matrix3x2.Identity;
+        DrawFocusRing(list);
     }
 
     // ------------------------------------------------------------------ discovery

@@ -128,6 +128,7 @@ public static class MenuSceneBuilder
         var playHolder = content.Child("PlayHolder").Row(PlayY, PlaySize);
         var button = ChunkyButton.Build(playHolder, "PlayButton", "Play", PlaySize, Palette.Primary, Palette.PrimaryEdge, Palette.OnDark);
         SceneTexts.Localize(button.GameObject, "Play");
+        button.IsPrimary = true;
         ButtonTaps.Mark(button.GameObject, "play_button", "menu_home");
         play.button = button;
         home.Breathing = playHolder.Rect;

@@ -192,6 +192,7 @@ public static class TwoPlayersScreen
 
         var ready = BottomButton(content, "ReadyButton", "Ready!", new Vector2(330, BottomButtonSize.Y), new Vector2(325, rowY), Palette.Primary, Palette.PrimaryEdge, Palette.OnDark);
         SceneTexts.Localize(ready.Button.GameObject, "Ready");
+        ready.Button.IsPrimary = true;
         var readyGroup = ready.Button.GameObject.AddComponent<CanvasGroup>();
         var readyButton = ready.Button.GameObject.AddComponent<TwoPlayersWordWritingReadyButton>();
         readyButton.Button = ready.Button;

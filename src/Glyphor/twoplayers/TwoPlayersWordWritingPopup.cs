@@ -12,7 +12,7 @@ namespace Glyphor.TwoPlayers;
 /// space, delete, ready and a way back to the menu. A desktop player may also type: letters go through the keys
 /// that take them, Space types a space, Backspace deletes and Enter is the ready button.
 /// </summary>
-public sealed class TwoPlayersWordWritingPopup : Component
+public sealed class TwoPlayersWordWritingPopup : Component, IKeyboardTextTarget
 {
     private Popup? _popup;
     private GameObject? _canvasObject;
