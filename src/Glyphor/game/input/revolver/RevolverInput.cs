@@ -552,6 +552,7 @@ public sealed class RevolverInput : GameInput
     protected override void Update()
     {
         FitToArea();
+        if (RevealKeysForScripts) RevealKeys();
         var input = Runtime.Input;
         if (_typing && input.PointerPressed) _typing = false; // the pointer takes the chain over
         if (!Enabled || Runtime.Ui.IsEditingText || PopupManager.IsAnyPopupOpen) return;
@@ -569,6 +570,31 @@ public sealed class RevolverInput : GameInput
             StopWriting();
             ClearChain();
         }
+    }
+
+    /// <summary>
+    /// Set by the environment variable <c>GLYPHOR_REVEAL_WHEEL</c>=1 for scripts that drive a real window: the
+    /// wheel then writes, at debug level, where each key stands in window pixels whenever the keys come to rest,
+    /// so a script can drag across them. Off in every normal run.
+    /// </summary>
+    public static readonly bool RevealKeysForScripts = Environment.GetEnvironmentVariable("GLYPHOR_REVEAL_WHEEL") == "1";
+
+    private string _revealed = "";
+
+    private void RevealKeys()
+    {
+        if (_shufflingKeys || _wheel == null || _wheel.LocalScale.X < 0.999f || !(Round?.InputEnabled ?? false) || PopupManager.IsAnyPopupOpen) return;
+        var text = new System.Text.StringBuilder("[RevolverInput] wheel keys");
+        var viewport = Runtime.Viewport;
+        for (int i = 0; i < keys.Count; i++)
+        {
+            var p = viewport.ReferenceToWindow(keys[i].Transform.WorldCenter);
+            text.Append(' ').Append(keys[i].Letter).Append(':').Append((int)p.X).Append(',').Append((int)p.Y);
+        }
+        var line = text.ToString();
+        if (line == _revealed) return;
+        _revealed = line;
+        Log.Debug(line + " word " + _objectiveWord);
     }
 
     private bool TypingGoesOn() => !Runtime.Input.GetKeyDown(KeyCode.Enter);
