@@ -33,6 +33,7 @@ public sealed class RaylibHost : IHost
     private readonly PointerEdgeQueue _pointerEdges = new();
     private readonly bool _buttonEventsInstalled;
     private readonly List<KeyCode> _releaseNextFrame = new(8);
+    private long _frameCount;
     private bool _closeRequested;
     private bool _disposed;
     private IAudioDevice? _audio;
@@ -80,6 +81,7 @@ public sealed class RaylibHost : IHost
             if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
             if (options.Multisample) flags |= ConfigFlags.Msaa4xHint;
             if (options.VSync) flags |= ConfigFlags.VSyncHint;
+            if (options.HighDpi) flags |= ConfigFlags.HighDpiWindow;
             RL.SetConfigFlags(flags);
             int w = Math.Max(options.Width, options.MinWidth), h = Math.Max(options.Height, options.MinHeight);
             RL.InitWindow(w, h, options.Title);
@@ -98,6 +100,12 @@ public sealed class RaylibHost : IHost
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
         Rlgl.DisableBackfaceCulling();
+        if (options.X is { } x && options.Y is { } y)
+        {
+            if (OnAMonitor(x, y)) RL.SetWindowPosition(x, y);
+            else Log.Info($"[RaylibHost] The saved window place {x},{y} is on no monitor now; the window opens centred");
+        }
+        if (options.Fullscreen) RL.ToggleBorderlessWindowed();
 
         host = new RaylibHost(options, preparation.GetAwaiter().GetResult());
         error = "";
@@ -175,10 +183,52 @@ public sealed class RaylibHost : IHost
             if (code == KeyCode.None) continue;
             frame.KeysPressed.Add(code);
             if (frame.KeysHeld.Add(code) && !_releaseNextFrame.Contains(code)) _releaseNextFrame.Add(code);
+            if (code == KeyCode.F11) ToggleFullscreen();
         }
+        if (_frameCount++ % 30 == 0) TrackWindowed();
+        _renderer.PixelDensity = RL.GetWindowScaleDPI().X;
 
         for (int ch = RL.GetCharPressed(); ch != 0; ch = RL.GetCharPressed())
             if (ch >= 0x20 && ch <= 0x10FFFF && (ch < 0xD800 || ch > 0xDFFF)) frame.TypedCharacters.Add(ch);
+    }
+
+    /// <summary>The window's place and size when not covering the monitor, and whether it covers it now.</summary>
+    public (int X, int Y, int Width, int Height, bool Fullscreen) Placement
+    {
+        get
+        {
+            TrackWindowed();
+            return (_windowed.X, _windowed.Y, _windowed.W, _windowed.H, IsFullscreen);
+        }
+    }
+
+    private (int X, int Y, int W, int H) _windowed;
+
+    private static bool IsFullscreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode) || RL.IsWindowFullscreen();
+
+    private void TrackWindowed()
+    {
+        if (IsFullscreen || RL.IsWindowMinimized()) return;
+        var p = RL.GetWindowPosition();
+        _windowed = ((int)p.X, (int)p.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
+    }
+
+    /// <summary>Covers the monitor, or gives the window back its place and size.</summary>
+    public void ToggleFullscreen()
+    {
+        TrackWindowed();
+        RL.ToggleBorderlessWindowed();
+        Log.Info(IsFullscreen ? "[RaylibHost] Fullscreen" : "[RaylibHost] Windowed");
+    }
+
+    private static bool OnAMonitor(int x, int y)
+    {
+        for (int m = 0; m < RL.GetMonitorCount(); m++)
+        {
+            var at = RL.GetMonitorPosition(m);
+            if (x >= at.X && y >= at.Y && x < at.X + RL.GetMonitorWidth(m) - 40 && y < at.Y + RL.GetMonitorHeight(m) - 40) return true;
+        }
+        return false;
     }
 
     public bool SaveScreenshot(string path) => !_disposed && _renderer.SaveLastFrame(path);

@@ -35,6 +35,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Hide whatever lies outside the reference canvas (panels sliding in from off-screen); on by default.</summary>
     public bool ClipToCanvas { get; set; } = true;
 
+    /// <summary>Device pixels per window unit (above 1 on a high-density display): text is rasterised at that size.</summary>
+    public float PixelDensity { get; set; } = 1f;
+
     /// <summary>A frame has been drawn since start-up.</summary>
     public bool HasFrame => _hasFrame;
 
@@ -171,7 +174,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (face == null) { DrawFallbackText(text, c, m); return; }
 
         float scale = ShapeBuilder.Scale(m);
-        int step = GlyphCache.StepFor(c.FontSize * scale);
+        int step = GlyphCache.StepFor(c.FontSize * scale * MathF.Max(1f, PixelDensity));
         float stepPx = GlyphCache.Steps[step];
         float k = c.FontSize / stepPx;        // local units per atlas pixel
         bool axisAligned = MathF.Abs(m.M12) < 1e-4f && MathF.Abs(m.M21) < 1e-4f && m.M11 > 0 && m.M22 > 0;

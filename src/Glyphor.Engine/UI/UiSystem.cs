@@ -134,7 +134,11 @@ public sealed partial class UiSystem : IRuntimeSystem
         {
             var e = _canvases[i];
             if (!e.Canvas.IsAlive || !e.Canvas.IsActiveAndEnabled) continue;
+            // Everything stays on the portrait canvas except what fills the window's margins (WindowFill).
+            list.PushClip(CanvasRect);
+            _clipDepth = 1;
             DrawNode(list, e.Canvas.GameObject, e.ParentWorld, e.ParentSize, e.ParentMin, e.Alpha, e.Interactable, isCanvasRoot: true);
+            if (_clipDepth == 1) list.PopClip();
         }
         list.Transform = Matrix3x2.Identity;
         DrawFocusRing(list);
@@ -303,6 +307,34 @@ public sealed partial class UiSystem : IRuntimeSystem
         bool blocksUnused = true;
         ApplyGroups(o, ref alpha, ref interactable, ref blocksUnused);
 
+        WindowFill? fill = null;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is WindowFill f && f.IsActiveAndEnabled) { fill = f; break; }
+        if (fill != null)
+        {
+            fill.Cover(_runtime.Viewport);
+            // Only a fill directly under the canvas clip escapes it; inside a mask it stays masked.
+            if (_clipDepth == 1)
+            {
+                list.PopClip();
+                _clipDepth = 0;
+                DrawNodeBody(list, o, parentWorld, parentSize, parentMin, alpha, interactable);
+                list.PushClip(CanvasRect);
+                _clipDepth = 1;
+                return;
+            }
+        }
+        DrawNodeBody(list, o, parentWorld, parentSize, parentMin, alpha, interactable);
+    }
+
+    private int _clipDepth;
+
+    private static Rect CanvasRect => new(0, 0, RectTransform.RootSize.X, RectTransform.RootSize.Y);
+
+    private void DrawNodeBody(DrawList list, GameObject o, in Matrix3x2 parentWorld, Vector2 parentSize, Vector2 parentMin,
+        float alpha, bool interactable)
+    {
+        var comps = o.Components;
         LocalGeometry(o.Transform, parentSize, parentMin, out var size, out var local);
         var world = local * parentWorld;
         var pivot = o.Transform.Pivot;
@@ -331,11 +363,11 @@ public sealed partial class UiSystem : IRuntimeSystem
 
         var kids = o.ChildList;
         if (kids.Count == 0) return;
-        if (mask != null) list.PushClip(WorldBounds(rect.Inset(-mask.Padding), world));
+        if (mask != null) { list.PushClip(WorldBounds(rect.Inset(-mask.Padding), world)); _clipDepth++; }
         var childMin = -pivot * size;
         for (int i = 0; i < kids.Count; i++)
             DrawNode(list, kids[i], world, size, childMin, alpha, interactable, isCanvasRoot: false);
-        if (mask != null) list.PopClip();
+        if (mask != null) { list.PopClip(); _clipDepth--; }
     }
 
     /// <summary>Axis-aligned bounds of a local rectangle under a matrix.</summary>
