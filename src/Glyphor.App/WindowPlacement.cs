@@ -8,7 +8,7 @@ namespace Glyphor.App;
 /// cannot be a window (a size below the minimum, an absurd place) are dropped with a log line, and the window
 /// opens at its default size, centred.
 /// </summary>
-internal readonly record struct WindowPlacement(int? X, int? Y, int Width, int Height, bool Fullscreen)
+public readonly record struct WindowPlacement(int? X, int? Y, int Width, int Height, bool Fullscreen)
 {
     public const string XKey = "window_x", YKey = "window_y", WidthKey = "window_width", HeightKey = "window_height",
         FullscreenKey = "window_fullscreen";
