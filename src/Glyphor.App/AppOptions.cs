@@ -42,7 +42,7 @@ public sealed class AppOptions
           --autoplay               let a bot play through the same input a person uses
           --autoplay-accuracy P    how often the bot picks a letter it knows is in the word, 0 to 1 (default 0.7)
           --log-level L            debug, info, warning, error or none (default info)
-          --window WxH             window size in pixels (default 540x960)
+          --window WxH             window size in pixels for this run (default: as last left, else 540x960)
           --scenario NAME          play to a given screen through the player's input, let it settle and quit
                                    (with --screenshot: a picture of it); NAME is one of
                                    menu, level, battle, battle-level, timed, win, lose, pause, hint, tutorial, store, refill

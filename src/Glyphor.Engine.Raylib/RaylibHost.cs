@@ -47,6 +47,8 @@ public sealed class RaylibHost : IHost
         int monitor = RL.GetCurrentMonitor();
         int hz = RL.GetMonitorRefreshRate(monitor);
         RefreshRate = hz > 0 ? hz : 60;
+        var density = RL.GetWindowScaleDPI();
+        Log.Info($"[RaylibHost] Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, drawn at {RL.GetRenderWidth()}x{RL.GetRenderHeight()} pixels (density {density.X:0.##})");
         _buttonEventsInstalled = MouseButtonEvents.TryInstall(_pointerEdges, out var why);
         if (!_buttonEventsInstalled)
             Log.Warning($"[RaylibHost] Mouse button events cannot be read one by one ({why}); a click shorter than a frame may be missed");
