@@ -33,7 +33,6 @@ public sealed class RaylibHostOptions
     /// <summary>Open the sound device; false plays silently without trying.</summary>
     public bool Audio { get; init; } = true;
 
-    /// <summary>Hide all drawing outside the reference canvas; off by default, since the UI keeps its content on
-    /// the canvas itself and lets the scene backdrops (WindowFill) continue into the margins.</summary>
-    public bool ClipToCanvas { get; init; }
+    /// <summary>Hide drawing outside the reference canvas (only scene backdrops marked to fill the window reach the margins).</summary>
+    public bool ClipToCanvas { get; init; } = true;
 }

@@ -273,6 +273,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private void PushClip(in DrawCommand c, in Matrix3x2 view, in Viewport viewport)
     {
         if (_clipDepth + 1 >= _clips.Length) { _clipOverflow++; return; }
+        if (DrawList.IsWindowClip(c))
+        {
+            _clips[++_clipDepth] = new ClipRect(0, 0, viewport.WindowWidth, viewport.WindowHeight);
+            ApplyClip(_clips[_clipDepth]);
+            return;
+        }
         var a = Vector2.Transform(new Vector2(c.X, c.Y), c.Transform * view);
         var b = Vector2.Transform(new Vector2(c.X + c.W, c.Y + c.H), c.Transform * view);
         var r = ClipRect.FromWindow(new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y)),

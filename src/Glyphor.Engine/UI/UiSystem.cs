@@ -134,11 +134,8 @@ public sealed partial class UiSystem : IRuntimeSystem
         {
             var e = _canvases[i];
             if (!e.Canvas.IsAlive || !e.Canvas.IsActiveAndEnabled) continue;
-            // Everything stays on the portrait canvas except what fills the window's margins (WindowFill).
-            list.PushClip(CanvasRect);
-            _clipDepth = 1;
+            _clipDepth = 0;
             DrawNode(list, e.Canvas.GameObject, e.ParentWorld, e.ParentSize, e.ParentMin, e.Alpha, e.Interactable, isCanvasRoot: true);
-            if (_clipDepth == 1) list.PopClip();
         }
         list.Transform = Matrix3x2.Identity;
         DrawFocusRing(list);
@@ -313,14 +310,14 @@ public sealed partial class UiSystem : IRuntimeSystem
         if (fill != null)
         {
             fill.Cover(_runtime.Viewport);
-            // Only a fill directly under the canvas clip escapes it; inside a mask it stays masked.
-            if (_clipDepth == 1)
+            // The rest of the scene stays on the portrait canvas; a fill outside any mask reaches the whole window.
+            if (_clipDepth == 0)
             {
-                list.PopClip();
-                _clipDepth = 0;
+                list.PushWindowClip();
+                _clipDepth++;
                 DrawNodeBody(list, o, parentWorld, parentSize, parentMin, alpha, interactable);
-                list.PushClip(CanvasRect);
-                _clipDepth = 1;
+                list.PopClip();
+                _clipDepth--;
                 return;
             }
         }
@@ -328,8 +325,6 @@ public sealed partial class UiSystem : IRuntimeSystem
     }
 
     private int _clipDepth;
-
-    private static Rect CanvasRect => new(0, 0, RectTransform.RootSize.X, RectTransform.RootSize.Y);
 
     private void DrawNodeBody(DrawList list, GameObject o, in Matrix3x2 parentWorld, Vector2 parentSize, Vector2 parentMin,
         float alpha, bool interactable)
