@@ -88,8 +88,13 @@ def key(name): x("key", name)  # through XTEST to the focused window, as a keybo
 wait("the menu", lambda: any("current = Menu" in l for l in lines("glyphor.log")), 60)
 time.sleep(1.5)
 shot("01-home")
-click(540, 1270)                       # Play
-wait("the first word", lambda: events("start_word"), 15)
+# Play, with quick clicks; a click while the curtain still opens is rightly ignored, so a few are allowed.
+for attempt in range(5):
+    click(540, 1270)
+    end = time.time() + 5
+    while time.time() < end and not events("start_word"): time.sleep(0.1)
+    if events("start_word"): break
+wait("the first word after clicking Play", lambda: events("start_word"), 1)
 time.sleep(2.0)
 shot("02-tutorial")
 key("Return")                          # "Got it!"
