@@ -49,6 +49,13 @@ public sealed class RaylibHost : IHost
         RefreshRate = hz > 0 ? hz : 60;
         var density = RL.GetWindowScaleDPI();
         Log.Info($"[RaylibHost] Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, drawn at {RL.GetRenderWidth()}x{RL.GetRenderHeight()} pixels (density {density.X:0.##})");
+        // A window opened fullscreen still knows the size and place to go back to.
+        if (IsFullscreen)
+        {
+            var p = RL.GetWindowPosition();
+            _windowed = (options.X ?? (int)p.X, options.Y ?? (int)p.Y, Math.Max(options.Width, options.MinWidth), Math.Max(options.Height, options.MinHeight));
+        }
+        else TrackWindowed();
         _buttonEventsInstalled = MouseButtonEvents.TryInstall(_pointerEdges, out var why);
         if (!_buttonEventsInstalled)
             Log.Warning($"[RaylibHost] Mouse button events cannot be read one by one ({why}); a click shorter than a frame may be missed");
