@@ -147,7 +147,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
 
     protected override void Update()
     {
-        if (_levelSetUp && !_leaving && !GameIsOver && Runtime.Input.BackPressed && !PopupManager.IsAnyPopupOpen) Pause();
+        if (_levelSetUp && !_leaving && !GameIsOver && !PopupManager.IsAnyPopupOpen && BackKey.Take(this)) Pause();
     }
 
     protected override void OnDestroy()
