@@ -17,13 +17,14 @@ public sealed class GameWorld : IDisposable
     private readonly List<string> _logLines = new(4096); // roomy: its growth must not show in allocation checks
     private readonly Action<LogLevel, string> _sink;
 
-    public GameWorld(int seed = 1, string? dataDir = null, IConsentFacade? consent = null, Action<KeyValueStore>? saved = null)
+    public GameWorld(int seed = 1, string? dataDir = null, IConsentFacade? consent = null, Action<KeyValueStore>? saved = null,
+        Glyphor.Engine.Audio.IAudioDevice? audio = null)
     {
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "glyphor-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         _sink = (level, line) => { lock (_logLines) _logLines.Add(line); };
         Log.AddSink(_sink);
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(audio: audio);
         Platform = new DesktopPlatform(DataDir, Path.Combine(AppContext.BaseDirectory, "assets"), DeviceLanguage.English);
         Runtime = new Runtime(Host, Platform, seed);
         Driver = new HeadlessDriver(Runtime, Host);
