@@ -287,7 +287,9 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
 
     public void ProcessInput(bool correct)
     {
-        if (_currentWordRoundCompleted && GameIsOver) return;
+        // A finished word round stays finished: a letter arriving in the same frame as the one that solved it
+        // (key rollover, a frame hitch) is neither a hit nor a mistake.
+        if (_currentWordRoundCompleted) return;
         if (correct)
         {
             GameAudio.Play(CorrectInputSound);
