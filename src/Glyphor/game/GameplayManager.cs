@@ -161,7 +161,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
 
     protected override void OnApplicationQuit()
     {
-        if (_levelSetUp && !_leaving && !GameIsOver) LivesManager.Current?.RemoveLives(1);
+        if (_levelSetUp && !_leaving && !GameIsOver && LeavingCostsALife) LivesManager.Current?.RemoveLives(1);
     }
 
     private IEnumerator SceneStart()
@@ -423,11 +423,15 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
         else Runtime.Scenes.LoadScene(SceneTransitioner.MenuScene);
     }
 
-    /// <summary>Leaves a level that is still being played: it costs a life, like losing it.</summary>
+    // Pass-and-play is a match between two people at one screen: walking away from it, by any door, is free.
+    // Only a round the guesser actually loses costs a life.
+    private bool LeavingCostsALife => _gameMode != GameMode.TwoPlayers;
+
+    /// <summary>Leaves a level that is still being played: it costs a life, like losing it (not in pass-and-play).</summary>
     public void QuitLevel()
     {
         if (_leaving) return;
-        if (_levelSetUp && !GameIsOver) LivesManager.Current?.RemoveLives(1);
+        if (_levelSetUp && !GameIsOver && LeavingCostsALife) LivesManager.Current?.RemoveLives(1);
         GoToMenu();
     }
 
