@@ -137,7 +137,7 @@ public sealed class ScenarioTests
             case "two-players-write":
                 var entry = Open<Glyphor.TwoPlayers.TwoPlayersWordWritingPopup>(world, p => p.IsOpen);
                 Assert.Equal("SUN H", entry.Word!.WordString);
-                Assert.True(entry.Word.LettersHidden, "the guesser sees dots, not letters");
+                Assert.False(entry.Word.LettersHidden, "the writer sees what they type");
                 break;
             case "two-players":
                 Assert.Equal(GameMode.TwoPlayers, round!.GameMode);
