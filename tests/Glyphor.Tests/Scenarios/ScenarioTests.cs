@@ -4,6 +4,7 @@ using Glyphor.Autoplay;
 using Glyphor.Economy;
 using Glyphor.Game;
 using Glyphor.Scenes;
+using Glyphor.Engine.Platform;
 
 namespace Glyphor.Tests.Scenarios;
 
@@ -23,6 +24,26 @@ public sealed class ScenarioTests
         using var world = new ScenarioWorld(name);
         world.PlayToQuit();
         Assert.True(world.Scenario.Reached, world.Scenario.FailureReason);
+        AssertShows(name, world);
+    }
+
+    public static TheoryData<string, DeviceLanguage> NamesInOtherLanguages()
+    {
+        var cases = new TheoryData<string, DeviceLanguage>();
+        foreach (var language in Corvanta.Localization.ShippedLanguages)
+            if (language != DeviceLanguage.English)
+                foreach (var s in ScenarioCatalog.All) cases.Add(s.Name, language);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(NamesInOtherLanguages))]
+    public void EachScenarioReachesItsScreenInEveryLanguage(string name, DeviceLanguage language)
+    {
+        using var world = new ScenarioWorld(name, language: language);
+        world.PlayToQuit();
+        Assert.True(world.Scenario.Reached, world.Scenario.FailureReason);
+        Assert.Equal(language, Corvanta.Localization.Instance.language);
         AssertShows(name, world);
     }
 
@@ -136,12 +157,12 @@ public sealed class ScenarioTests
                 break;
             case "two-players-write":
                 var entry = Open<Glyphor.TwoPlayers.TwoPlayersWordWritingPopup>(world, p => p.IsOpen);
-                Assert.Equal("SUN H", entry.Word!.WordString);
+                Assert.Equal(Glyphor.Autoplay.TwoPlayersScenarios.PartlyWritten(Corvanta.Localization.Instance.language), entry.Word!.WordString);
                 Assert.False(entry.Word.LettersHidden, "the writer sees what they type");
                 break;
             case "two-players":
                 Assert.Equal(GameMode.TwoPlayers, round!.GameMode);
-                Assert.Equal(Glyphor.Autoplay.TwoPlayersScenarios.SecretWord, round.CurrentWordString);
+                Assert.Equal(Glyphor.Autoplay.TwoPlayersScenarios.SecretWord(Corvanta.Localization.Instance.language), round.CurrentWordString);
                 Assert.Equal(1, round.Mistakes);
                 AssertWordPartlyFound(round);
                 break;

@@ -12,7 +12,7 @@ internal sealed class ScenarioWorld : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "glyphor-scenarios", Guid.NewGuid().ToString("N"));
 
-    public ScenarioWorld(string scenario, int seed = 3)
+    public ScenarioWorld(string scenario, int seed = 3, DeviceLanguage? language = null)
     {
         Directory.CreateDirectory(_dataDir);
         Host = new HeadlessHost();
@@ -20,7 +20,7 @@ internal sealed class ScenarioWorld : IDisposable
         Runtime = new Runtime(Host, Platform, seed);
         Driver = new HeadlessDriver(Runtime, Host);
         Store = new KeyValueStore(_dataDir);
-        Game = GlyphorGame.Start(new GameLaunchOptions { Runtime = Runtime, Store = Store, Scenario = scenario });
+        Game = GlyphorGame.Start(new GameLaunchOptions { Runtime = Runtime, Store = Store, Scenario = scenario, Language = language });
     }
 
     public HeadlessHost Host { get; }
