@@ -56,6 +56,24 @@ public sealed class HeadlessRunTests
     }
 
     [Fact]
+    public void TheAutoplayBotKeepsPlayingWhenNoVideoLoads()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "glyphor-run", Guid.NewGuid().ToString("N"));
+        var report = Path.Combine(dir, "report.json");
+        try
+        {
+            Assert.Equal(0, RunGame(out _, new Dictionary<string, string> { ["GLYPHOR_AD_FAILURE"] = "LoadFail" },
+                "--headless", "--autoplay-accuracy", "0.9", "--seconds", "240", "--data-dir", dir, "--exit-report", report, "--log-level", "none", "--seed", "4"));
+            using var doc = JsonDocument.Parse(File.ReadAllText(report));
+            Assert.True(doc.RootElement.GetProperty("levels_played").GetInt32() >= 5, "the bot passes over video buttons that cannot bring a video");
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
     public void ABadCommandLineExitsWithCodeTwo() => Assert.Equal(2, RunGame("--frames", "none"));
 
     [Fact]
@@ -90,10 +108,13 @@ public sealed class HeadlessRunTests
 
     private static int RunGame(params string[] args) => RunGame(out _, args);
 
+    private static int RunGame(out string errors, params string[] args) => RunGame(out errors, new Dictionary<string, string>(), args);
+
     /// <summary>Runs the game in its own process, as a player would, so no state is shared with other tests.</summary>
-    private static int RunGame(out string errors, params string[] args)
+    private static int RunGame(out string errors, Dictionary<string, string> environment, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var (name, value) in environment) psi.Environment[name] = value;
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "glyphor.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;

@@ -246,8 +246,13 @@ public sealed class StoreScreen : Glyphor.Menu.MenuScreen
         on.Child("Video").Place(Anchor.Left, new Vector2(100, 100), new Vector2(30, -4)).Icon(VideoIcon.Instance);
         on.Child("Caption").Stretch(140, 0, 30, 6).Text(ScreenKit.Text("WatchVideo", "Watch video"), TypeScale.Body, Palette.OnDark, FontId.Display).Localized("WatchVideo");
         var off = face.Child("Off").Stretch();
-        off.Child("Caption").Stretch(20, 0, 20, 6).Text(ScreenKit.Text("StoreLivesFull", "Lives are full"), TypeScale.Body, Palette.OnDark, FontId.Display).Localized("StoreLivesFull");
+        var offCaption = off.Child("Caption").Stretch(20, 0, 20, 6).Text(ScreenKit.Text("StoreLivesFull", "Lives are full"), TypeScale.Body, Palette.OnDark, FontId.Display).Localized("StoreLivesFull");
+        offCaption.Get<Label>().AutoSize = true;
+        offCaption.Get<Label>().MaxFontSize = TypeScale.Body;
+        offCaption.Get<Label>().MinFontSize = TypeScale.Small;
         var l = card.Add<StoreLivesRewardedAdButton>();
+        l.OffCaption = offCaption.Get<Corvanta.SetText>();
+        l.VideoIcon = RewardedAdIcon.Attach(button);
         l.Button = button;
         l.EnabledObjects.Add(on.Object);
         l.DisabledObjects.Add(off.Object);
