@@ -224,7 +224,8 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
         OnGameStart();
     }
 
-    private int TotalWords => _gameModeData?.TotalWords ?? 1;
+    /// <summary>Words the level asks for.</summary>
+    public int TotalWords => _gameModeData?.TotalWords ?? 1;
     private int MaxMistakes => _gameModeData?.MaxMistakes ?? 0;
 
     private IEnumerator SetUpWordRound()
