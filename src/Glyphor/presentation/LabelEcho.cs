@@ -4,16 +4,20 @@ using Glyphor.Engine.UI;
 namespace Glyphor.Presentation;
 
 /// <summary>
-/// Keeps a drawn copy of a label (a title's shadow) saying what the label says, however the label's text is
-/// changed: a language change, a translator, a caller's own text.
+/// Keeps a drawn copy of a label (a shadow behind a title or a counter) showing the same text and scale, however
+/// the label changes: a counter ticking, a language change, a caller's own text.
 /// </summary>
 public sealed class LabelEcho : Component
 {
-    public Label? Source { get; set; }
+    private Label? _source;
+    private Label? _echo;
 
-    private Label? _copy;
-
-    protected override void Awake() => _copy = GetComponent<Label>();
+    public void Configure(Label source, Label echo)
+    {
+        _source = source;
+        _echo = echo;
+        Copy();
+    }
 
     protected override void OnEnable() => Copy();
 
@@ -21,6 +25,10 @@ public sealed class LabelEcho : Component
 
     private void Copy()
     {
-        if (_copy != null && Source != null && !ReferenceEquals(_copy.Text, Source.Text)) _copy.Text = Source.Text;
+        if (_source == null || _echo == null) return;
+        if (!ReferenceEquals(_echo.Text, _source.Text)) _echo.Text = _source.Text;
+        _echo.Transform.LocalScale = _source.Transform.LocalScale;
+        bool on = _source.GameObject.ActiveInHierarchy;
+        if (_echo.GameObject.ActiveSelf != on) _echo.GameObject.SetActive(on);
     }
 }

@@ -158,7 +158,7 @@ public sealed class PopupCard : Component
         var shade = ribbon.Object.Find("TitleShade")!.GetComponent<Label>()!;
         shade.MaxFontSize = TypeScale.Heading;
         shade.MinFontSize = TypeScale.Caption;
-        shade.GameObject.AddComponent<LabelEcho>().Source = _title;
+        ribbon.Add<LabelEcho>().Configure(_title, shade);
     }
 
     private Button BuildCloseButton()

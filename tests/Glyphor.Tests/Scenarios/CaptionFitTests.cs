@@ -27,6 +27,33 @@ public sealed class CaptionFitTests
         Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
     }
 
+    [Theory]
+    [InlineData("menu", 123456)]
+    [InlineData("menu", 9_999_999)]
+    [InlineData("win", 9_999_999)]
+    [InlineData("build", 9_999_999)]
+    [InlineData("menu-store", 9_999_999)]
+    public void Counters_keep_balances_of_up_to_seven_digits_on_one_line(string scenario, int balance)
+    {
+        using var world = new ScenarioWorld(scenario, realFonts: true, saved: s =>
+        {
+            s.SetInt(Glyphor.Economy.CoinsManager.PP_CurrentCoins, balance);
+            s.SetInt(Glyphor.Economy.PencilsManager.PP_CurrentPencils, balance);
+        });
+        world.PlayToQuit();
+        Assert.True(world.Scenario.Reached, world.Scenario.FailureReason);
+        int counters = 0;
+        foreach (var o in world.Runtime.AllObjects())
+            if (o.ActiveInHierarchy && o.Name == "Amount" && o.GetComponent<Label>() is { } amount && amount.PlainText.Length >= 6)
+            {
+                counters++;
+                Assert.Equal(1, amount.LineCount);
+            }
+        Assert.True(counters > 0, "a counter shows the balance");
+        var overflowing = Overflowing(world.Runtime);
+        Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
+    }
+
     /// <summary>
     /// Shown labels whose laid-out text runs past their own rectangle, or past the shape they are drawn on: the
     /// nearest enclosing visible image (a badge, a button face, a pill; a round one as the circle it draws).

@@ -12,7 +12,7 @@ internal sealed class ScenarioWorld : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "glyphor-scenarios", Guid.NewGuid().ToString("N"));
 
-    public ScenarioWorld(string scenario, int seed = 3, DeviceLanguage? language = null, bool realFonts = false)
+    public ScenarioWorld(string scenario, int seed = 3, DeviceLanguage? language = null, bool realFonts = false, Action<KeyValueStore>? saved = null)
     {
         Directory.CreateDirectory(_dataDir);
         Host = new HeadlessHost(textMetrics: realFonts ? RealFonts.Value : null);
@@ -20,6 +20,7 @@ internal sealed class ScenarioWorld : IDisposable
         Runtime = new Runtime(Host, Platform, seed);
         Driver = new HeadlessDriver(Runtime, Host);
         Store = new KeyValueStore(_dataDir);
+        saved?.Invoke(Store);
         Game = GlyphorGame.Start(new GameLaunchOptions { Runtime = Runtime, Store = Store, Scenario = scenario, Language = language });
     }
 
