@@ -18,13 +18,13 @@ public sealed class GameWorld : IDisposable
     private readonly Action<LogLevel, string> _sink;
 
     public GameWorld(int seed = 1, string? dataDir = null, IConsentFacade? consent = null, Action<KeyValueStore>? saved = null,
-        Glyphor.Engine.Audio.IAudioDevice? audio = null, string? remoteConfig = null)
+        Glyphor.Engine.Audio.IAudioDevice? audio = null, string? remoteConfig = null, Glyphor.Engine.Text.ITextMetrics? textMetrics = null)
     {
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "glyphor-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         _sink = (level, line) => { lock (_logLines) _logLines.Add(line); };
         Log.AddSink(_sink);
-        Host = new HeadlessHost(audio: audio);
+        Host = new HeadlessHost(audio: audio, textMetrics: textMetrics);
         Platform = new DesktopPlatform(DataDir, Path.Combine(AppContext.BaseDirectory, "assets"), DeviceLanguage.English);
         Runtime = new Runtime(Host, Platform, seed);
         Driver = new HeadlessDriver(Runtime, Host);
