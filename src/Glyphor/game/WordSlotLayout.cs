@@ -42,8 +42,8 @@ public static class WordSlotLayout
             var lowered = Place(word, lines, s, gap, room * 0.5f);
             if (!Touches(word, lowered, k, gap * 0.5f)) return lowered;
         }
-        // Nothing fits whole: the smallest tile, long words broken across lines.
-        float size = floor;
+        // Nothing fits whole even with smaller tiles: the usual smallest tile, long words broken across lines.
+        float size = minTile;
         float minGap = size * gapRatio;
         int minCols = Math.Max(1, (int)MathF.Floor((area.X + minGap) / (size + minGap)));
         Wrap(word, minCols, lines, breakWords: true);

@@ -66,5 +66,6 @@ public sealed class VideoUnavailableTests
         run.RunUntil(() => !offer.Usable, "the offer gives up on a video", seconds: RewardedVideo.WaitSeconds + 30f);
         Assert.Equal(StoreLivesRewardedAdButton.NoVideoCode, offer.OffCaption!.textCode);
         Assert.Equal("No video right now", offer.OffCaption.Label!.Text);
+        Assert.True(offer.DisabledObjects[0].ActiveSelf && !offer.EnabledObjects[0].ActiveSelf, "one caption at a time");
     }
 }

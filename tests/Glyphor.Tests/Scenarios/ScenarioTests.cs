@@ -43,7 +43,8 @@ public sealed class ScenarioTests
         using var world = new ScenarioWorld(name, language: language);
         world.PlayToQuit();
         Assert.True(world.Scenario.Reached, world.Scenario.FailureReason);
-        Assert.Equal(language, Corvanta.Localization.Instance.language);
+        if (name != "store-new-language") Assert.Equal(language, Corvanta.Localization.Instance.language);
+        else Assert.NotEqual(language, Corvanta.Localization.Instance.language);
         AssertShows(name, world);
     }
 
@@ -85,6 +86,18 @@ public sealed class ScenarioTests
             case "win":
                 var win = Open<WinScreenPopup>(world, w => w.IsOpen);
                 Assert.True(win.CoinsParticles!.IsPlaying, "the coins are in the air");
+                break;
+            case "win-no-video":
+                var dull = Open<WinScreenPopup>(world, w => w.IsOpen);
+                Assert.Equal(VideoState.Unavailable, dull.AdButton!.GetComponent<RewardedAdIcon>()!.State);
+                Assert.True(AdsManager.Instance.Notice!.IsShowing);
+                Assert.Equal(Corvanta.LabelTranslator.Get(VideoNotice.TextCode, VideoNotice.English), AdsManager.Instance.Notice.Text);
+                break;
+            case "store-new-language":
+                Assert.IsType<StoreScreen>(Glyphor.Menu.MenuManager.Current!.CurrentMenuScreenTab);
+                var picked = Corvanta.Localization.Instance.language;
+                Assert.Empty(Glyphor.Tests.Services.Localization.LanguageChangeTests.StaleEnglish(world.Runtime, picked, activeOnly: true)
+                    .Where(_ => picked != DeviceLanguage.English));
                 break;
             case "lose":
                 Assert.True(round!.GameIsLost);

@@ -70,16 +70,12 @@ public sealed class StoreLivesRewardedAdButton : Component
         var video = VideoIcon?.State ?? RewardedVideo.State(double.NegativeInfinity);
         bool usable = !full && video != VideoState.Unavailable;
         string code = full ? LivesFullCode : NoVideoCode;
-        if (usable == Usable && _stateShown && (OffCaption == null || OffCaption.textCode == code)) return;
-        _stateShown = true;
         Usable = usable;
-        if (_button != null) _button.Interactable = usable;
-        foreach (var o in _enabledObjects) o.SetActive(usable);
-        foreach (var o in _disabledObjects) o.SetActive(!usable);
+        if (_button != null && _button.Interactable != usable) _button.Interactable = usable;
+        for (int i = 0; i < _enabledObjects.Count; i++) if (_enabledObjects[i].ActiveSelf != usable) _enabledObjects[i].SetActive(usable);
+        for (int i = 0; i < _disabledObjects.Count; i++) if (_disabledObjects[i].ActiveSelf == usable) _disabledObjects[i].SetActive(!usable);
         if (OffCaption != null && OffCaption.textCode != code) OffCaption.SetTextCode(code);
     }
-
-    private bool _stateShown;
 
     public void WatchRewardedForLives() => RewardedVideo.Show(_reward!);
 }

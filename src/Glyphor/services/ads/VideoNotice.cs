@@ -28,7 +28,7 @@ public sealed class VideoNotice : Component
     public float ShowSeconds { get; set; } = 2.2f;
 
     /// <summary>Whether the line is on screen (fading in, shown or fading out).</summary>
-    public bool IsShowing => _group is { Alpha: > 0.01f };
+    public bool IsShowing => GameObject.ActiveSelf && _group is { Alpha: > 0.01f };
 
     /// <summary>What the line says now.</summary>
     public string Text => _label?.Text ?? "";
@@ -40,13 +40,15 @@ public sealed class VideoNotice : Component
         root.Get<CanvasGroup>().BlocksRaycasts = false;
         var pill = root.Child("Pill").Place(Anchor.Bottom, new Vector2(940, 150), new Vector2(0, -250), new Vector2(0.5f, 1f))
             .Fill(Palette.Outline.WithAlpha(0.94f), 75);
-        var label = pill.Child("Text").Stretch(40, 0, 40, 4).Text(English, TypeScale.Body, Palette.OnDark, FontId.Display).Get<Label>();
+        var label = pill.Child("Text").Stretch(40, 0, 40, 4).Text("", TypeScale.Body, Palette.OnDark, FontId.Display).Get<Label>();
         label.AutoSize = true;
         label.MaxFontSize = TypeScale.Body;
         label.MinFontSize = TypeScale.Small;
         var notice = root.Add<VideoNotice>();
         notice._group = root.Get<CanvasGroup>();
         notice._label = label;
+        // Nothing of it is drawn or updated until it has something to say.
+        root.Object.SetActive(false);
         return notice;
     }
 
@@ -56,6 +58,7 @@ public sealed class VideoNotice : Component
         if (_group == null || _label == null) return;
         _label.Text = LabelTranslator.Get(TextCode, English);
         Log.Info("[VideoNotice] " + _label.Text);
+        GameObject.SetActive(true);
         _fade?.Kill();
         var group = _group;
         _fade = Tweens.To(() => group.Alpha, a => group.Alpha = a, 1f, 0.18f).WithEase(Ease.OutQuad).WithRealTime().WithTarget(group);
@@ -68,7 +71,8 @@ public sealed class VideoNotice : Component
         _hideAt = double.PositiveInfinity;
         _fade?.Kill();
         var group = _group;
-        _fade = Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, 0.3f).WithEase(Ease.InQuad).WithRealTime().WithTarget(group);
+        _fade = Tweens.To(() => group.Alpha, a => group.Alpha = a, 0f, 0.3f).WithEase(Ease.InQuad).WithRealTime().WithTarget(group)
+            .WhenCompleted(() => { if (_hideAt == double.PositiveInfinity) GameObject.SetActive(false); });
     }
 
     protected override void OnDestroy() => _fade?.Kill();
