@@ -110,7 +110,7 @@ public static class Program
         while (!platform.QuitRequested)
         {
             runtime.Step(host.NextFrameDelta());
-            msToFirstFrame ??= (DateTime.UtcNow - processStart).TotalMilliseconds;
+            msToFirstFrame ??= Glyphor.Engine.Hosting.ProcessClock.MillisecondsSinceStart;
             if (options.Frames is { } f && runtime.Time.FrameCount >= f) break;
             if (options.Seconds is { } s && runtime.Time.RealtimeSinceStartup + 1e-9 >= s) break;
         }

@@ -71,11 +71,6 @@ public static class LongLivedSystems
         Glyphor.Game.GameInput.Keyboard.KeyboardInputPrefab.CreatePreferences(runtime, Glyphor.Core.PlayerPrefs.Store);
         Glyphor.Scenes.Game.GameEconomy.EnsureCreated(runtime);
         AdsManagerTemplate.Build(runtime);
-        Glyphor.Game.EndScreensParts.Install();
-        Glyphor.Game.HudParts.Install();
-        Glyphor.Game.GameInput.Revolver.RevolverParts.Install();
-        Glyphor.Game.GameScreenParts.PowerUps = static go => Glyphor.Game.PowerUpButtonTemplate.BuildRow(new Node(go));
-        Glyphor.TwoPlayers.TwoPlayersParts.Install();
-        GameEventsParts.Install(runtime);
+        GameEventsParts.EnsureCreated(runtime);
     }
 }

@@ -96,8 +96,8 @@ public sealed class ScenarioTests
             case "store-new-language":
                 Assert.IsType<StoreScreen>(Glyphor.Menu.MenuManager.Current!.CurrentMenuScreenTab);
                 var picked = Corvanta.Localization.Instance.language;
-                Assert.Empty(Glyphor.Tests.Services.Localization.LanguageChangeTests.StaleEnglish(world.Runtime, picked, activeOnly: true)
-                    .Where(_ => picked != DeviceLanguage.English));
+                if (picked != DeviceLanguage.English)
+                    Assert.Empty(Glyphor.Tests.Services.Localization.LanguageChangeTests.StaleEnglish(world.Runtime, picked, activeOnly: true));
                 break;
             case "lose":
                 Assert.True(round!.GameIsLost);
@@ -195,6 +195,14 @@ public sealed class ScenarioTests
                 Assert.True(claim.Presented);
                 Assert.NotEmpty(claim._rewardBadges);
                 Assert.Equal(1, world.Store.GetInt(Glyphor.Menu.SeasonPass.SeasonPassTierData.DefaultClaimedFreeKeyPrefix + "3"));
+                break;
+            case "welcome":
+                Assert.True(Glyphor.Menu.MenuManager.Current!._welcomePopup!.Popup!.isOpen, "the welcome gift is open");
+                break;
+            case "event-level":
+                Assert.True(Glyphor.GameEvents.GameEventsManager.Current!.IsEventActive);
+                Assert.IsType<FakeOnlineLevelIndicator>(round!.TopLayoutIndicator);
+                AssertWordPartlyFound(round);
                 break;
             default:
                 Assert.Fail($"no check for the scenario \"{name}\"");
