@@ -10,8 +10,11 @@ namespace Glyphor.Game;
 /// </summary>
 public static class WordSlotLayout
 {
-    /// <summary>The tile size and the centre of every slot (relative to the area's centre, y up is negative).</summary>
-    public readonly record struct Result(float TileSize, Vector2[] Centers, bool[] OnScreen, int Lines);
+    /// <summary>
+    /// The tile size and the centre of every slot (relative to the area's centre, y up is negative); <c>Broken</c>
+    /// when a word had to be split across lines.
+    /// </summary>
+    public readonly record struct Result(float TileSize, Vector2[] Centers, bool[] OnScreen, int Lines, bool Broken = false);
 
     /// <summary>Smallest tile a long word may shrink to, as a share of the usual smallest tile, before it is broken.</summary>
     public const float LongWordShrink = 0.6f;
@@ -50,7 +53,7 @@ public static class WordSlotLayout
         // Still too tall: shrink until every line fits the area's height.
         float tall = lines.Count * (size + minGap) - minGap;
         if (tall > area.Y && tall > 0) size *= area.Y / tall;
-        return Place(word, lines, size, size * gapRatio);
+        return Place(word, lines, size, size * gapRatio) with { Broken = LongestWord(word) > minCols };
     }
 
     private static int LongestWord(string word)
