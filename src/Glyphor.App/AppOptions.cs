@@ -24,7 +24,10 @@ public sealed class AppOptions
     public bool CheckContent { get; private set; }
     public string? Scenario { get; private set; }
 
-    public const string Usage = """
+    /// <summary>The help text; the scenario names come from the scenario table, so every one is listed.</summary>
+    public static string Usage => UsageTemplate.Replace("{scenarios}", WrappedScenarioNames(), StringComparison.Ordinal);
+
+    private const string UsageTemplate = """
         Usage: glyphor [options]
 
           --headless               run without a window (manual clock, 60 frames a second, as fast as possible)
@@ -43,11 +46,32 @@ public sealed class AppOptions
           --window WxH             window size in pixels (default 540x960)
           --scenario NAME          play to a given screen through the player's input, let it settle and quit
                                    (with --screenshot: a picture of it); NAME is one of
-                                   menu, level, battle, battle-level, timed, win, lose, pause, hint, tutorial, store, refill
+        {scenarios}
           --check-content          check the shipped word lists, keyboards, accepted words and texts, print
                                    a report and exit (0: no problems, 1: problems found); opens no window
           --help                   show this text
         """;
+
+    private static string WrappedScenarioNames()
+    {
+        const string indent = "                           ";
+        const int width = 110;
+        var lines = new System.Text.StringBuilder();
+        var line = new System.Text.StringBuilder(indent);
+        var all = Glyphor.Autoplay.ScenarioCatalog.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            string word = all[i].Name + (i + 1 < all.Count ? "," : "");
+            if (line.Length > indent.Length && line.Length + 1 + word.Length > width)
+            {
+                lines.Append(line).Append('\n');
+                line.Clear().Append(indent);
+            }
+            if (line.Length > indent.Length) line.Append(' ');
+            line.Append(word);
+        }
+        return lines.Append(line).ToString();
+    }
 
     /// <summary>Parses the arguments; on failure returns null and sets <paramref name="error"/>.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -75,7 +99,8 @@ public sealed class AppOptions
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) || f < 1) return Fail(out error, "--frames needs a positive whole number");
                     o.Frames = f; break;
                 case "--seconds":
-                    if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s <= 0 || double.IsInfinity(s)) return Fail(out error, "--seconds needs a positive number");
+                    // NaN compares false with everything, so only a finite number above zero passes: a run always ends.
+                    if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || !(s > 0)) return Fail(out error, "--seconds needs a positive number");
                     o.Seconds = s; break;
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) return Fail(out error, "--seed needs a whole number");

@@ -11,7 +11,10 @@ namespace Glyphor.Engine.Storage;
 /// <para>Values keep their type: reading a key with another type's getter gives that getter's default.</para>
 /// <para>Saving is atomic. The new content goes to <c>prefs.json.tmp</c> in the same folder and is flushed to the
 /// disk; the current file is kept as <c>prefs.json.bak</c>; then the temporary file is renamed over the main one,
-/// so the main file is always either the old or the new content. Save writes only when something changed.</para>
+/// so the main file is always either the old or the new content; on Linux the folder is flushed after the rename
+/// too, so a power cut cannot undo it. Save writes only when something changed.</para>
+/// <para>Several changes that must land together (a reward and the mark that it was given) go inside
+/// <see cref="DeferSaves"/>: the saves asked for inside it become one save when it ends.</para>
 /// <para>Loading never fails: a finished but unrenamed save is recovered; a missing, truncated or damaged main file
 /// falls back to the backup, then to an empty store, with one error line in the log. Loading never writes, and the
 /// first save after a fallback leaves the backup alone.</para>
@@ -33,6 +36,7 @@ public sealed class KeyValueStore
     private bool _dirty;
     private bool _mainIsTrusted;   // the main file holds good data, so a save may rotate it into the backup
     private bool _saveFailureReported;
+    private int _deferDepth;
 
     /// <summary>Opens (or starts) the store at <paramref name="folder"/>/<paramref name="fileName"/> and loads it.</summary>
     public KeyValueStore(string folder, string fileName = "prefs.json")
@@ -88,6 +92,49 @@ public sealed class KeyValueStore
             return key != null && _entries.TryGetValue(key, out var e) && e.Kind == ValueKind.String ? e.String! : defaultValue;
     }
 
+    public bool TryGetInt(string key, out int value)
+    {
+        lock (_gate)
+        {
+            bool ok = key != null && _entries.TryGetValue(key, out var e) && e.Kind == ValueKind.Int;
+            value = ok ? _entries[key!].Int : 0;
+            return ok;
+        }
+    }
+
+    public bool TryGetFloat(string key, out float value)
+    {
+        lock (_gate)
+        {
+            bool ok = key != null && _entries.TryGetValue(key, out var e) && e.Kind == ValueKind.Float;
+            value = ok ? _entries[key!].Float : 0f;
+            return ok;
+        }
+    }
+
+    public bool TryGetString(string key, out string value)
+    {
+        lock (_gate)
+        {
+            bool ok = key != null && _entries.TryGetValue(key, out var e) && e.Kind == ValueKind.String;
+            value = ok ? _entries[key!].String! : "";
+            return ok;
+        }
+    }
+
+    /// <summary>
+    /// The value under <paramref name="key"/> whatever its type (a boxed int or float, or a string), or null; for a
+    /// reader that found the key under another type than it expects and wants to keep what can be read.
+    /// </summary>
+    public object? GetAny(string key)
+    {
+        lock (_gate)
+        {
+            if (key == null || !_entries.TryGetValue(key, out var e)) return null;
+            return e.Kind switch { ValueKind.Int => e.Int, ValueKind.Float => e.Float, _ => e.String };
+        }
+    }
+
     public void SetInt(string key, int value) => Set(key, new Entry(ValueKind.Int, value, 0f, null));
 
     public void SetFloat(string key, float value) => Set(key, new Entry(ValueKind.Float, 0, value, null));
@@ -133,12 +180,47 @@ public sealed class KeyValueStore
 
     // ---- saving ----
 
+    /// <summary>The folder was flushed to the disk after the last file rename (always false where the system gives no way).</summary>
+    public bool LastSaveFlushedFolder { get; private set; }
+
+    /// <summary>
+    /// Until the returned scope is disposed, <see cref="Save"/> only remembers that a save is due; disposing the
+    /// outermost scope saves once, so every change made inside reaches the disk together or not at all.
+    /// <code>
+    /// using (store.DeferSaves()) { coins.AddCoins(prize); run.Reset(); }
+    /// </code>
+    /// </summary>
+    public SaveScope DeferSaves()
+    {
+        lock (_gate) _deferDepth++;
+        return new SaveScope(this);
+    }
+
+    /// <summary>Saves inside it are one save at its end; see <see cref="DeferSaves"/>.</summary>
+    public readonly struct SaveScope : IDisposable
+    {
+        private readonly KeyValueStore? _store;
+        internal SaveScope(KeyValueStore store) => _store = store;
+
+        public void Dispose()
+        {
+            if (_store == null) return;
+            bool last;
+            lock (_store._gate)
+            {
+                if (_store._deferDepth == 0) return;
+                last = --_store._deferDepth == 0;
+            }
+            if (last) _store.Save();
+        }
+    }
+
     /// <summary>Writes the store to disk if it changed since the last save. False (and one error line until a save succeeds) when the disk refuses.</summary>
     public bool Save()
     {
         lock (_gate)
         {
-            if (!_dirty) return true;
+            if (!_dirty || _deferDepth > 0) return true;
             var bytes = Serialize();
             try
             {
@@ -152,6 +234,7 @@ public sealed class KeyValueStore
                     File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
                 else
                     File.Move(TempPath, FilePath, overwrite: true);
+                LastSaveFlushedFolder = FolderFlush.Flush(Folder);
                 _mainIsTrusted = true;
                 _dirty = false;
                 _saveFailureReported = false;
@@ -266,6 +349,15 @@ public sealed class KeyValueStore
             }
 
             bool backupExists = File.Exists(BackupPath);
+            if (Directory.Exists(FilePath))
+            {
+                // Nothing can be saved over a folder, and it is not ours to remove: say so once, for load and saves alike.
+                _saveFailureReported = true;
+                var backupEntries = backupExists ? TryRead(BackupPath, out _) : null;
+                if (backupEntries != null) Adopt(backupEntries);
+                Log.Error($"[ERROR] Saved data at {FilePath} is a folder, not a file; {(backupEntries != null ? "restored the backup" : "starting empty")}, and progress cannot be saved until the folder is moved away");
+                return;
+            }
             if (!mainExists && !backupExists) return; // first run
 
             var backup = backupExists ? TryRead(BackupPath, out _) : null;
@@ -326,8 +418,8 @@ public sealed class KeyValueStore
             if (ints.ValueKind != JsonValueKind.Object) return null;
             foreach (var p in ints.EnumerateObject())
             {
-                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int i)) return null;
-                result[p.Name] = new Entry(ValueKind.Int, i, 0f, null);
+                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int i)) result[p.Name] = new Entry(ValueKind.Int, i, 0f, null);
+                else KeepMistyped(result, p);
             }
         }
         if (root.TryGetProperty("floats", out var floats))
@@ -335,8 +427,8 @@ public sealed class KeyValueStore
             if (floats.ValueKind != JsonValueKind.Object) return null;
             foreach (var p in floats.EnumerateObject())
             {
-                if (!TryReadFloat(p.Value, out float f)) return null;
-                result[p.Name] = new Entry(ValueKind.Float, 0, f, null);
+                if (TryReadFloat(p.Value, out float f)) result[p.Name] = new Entry(ValueKind.Float, 0, f, null);
+                else KeepMistyped(result, p);
             }
         }
         if (root.TryGetProperty("strings", out var strings))
@@ -344,8 +436,8 @@ public sealed class KeyValueStore
             if (strings.ValueKind != JsonValueKind.Object) return null;
             foreach (var p in strings.EnumerateObject())
             {
-                if (p.Value.ValueKind != JsonValueKind.String) return null;
-                result[p.Name] = new Entry(ValueKind.String, 0, 0f, p.Value.GetString()!);
+                if (p.Value.ValueKind == JsonValueKind.String) result[p.Name] = new Entry(ValueKind.String, 0, 0f, p.Value.GetString()!);
+                else KeepMistyped(result, p);
             }
         }
         if (root.TryGetProperty("raw", out var raw))
@@ -377,6 +469,18 @@ public sealed class KeyValueStore
             }
         }
         return result;
+    }
+
+    // A hand-edited value in the wrong section (a text among the numbers, 1.5 or 1e12 among the ints, a number
+    // among the texts) is kept under the type it has, so the file still loads and the game's typed read can warn about
+    // that one key and keep what it can read; a value of no store type (true, null, an object) is dropped with a warning.
+    private static void KeepMistyped(Dictionary<string, Entry> result, JsonProperty p)
+    {
+        var v = p.Value;
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i)) result[p.Name] = new Entry(ValueKind.Int, i, 0f, null);
+        else if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d)) result[p.Name] = new Entry(ValueKind.Float, 0, (float)d, null);
+        else if (v.ValueKind == JsonValueKind.String) result[p.Name] = new Entry(ValueKind.String, 0, 0f, v.GetString()!);
+        else Log.Warning($"[WARNING] KeyValueStore: saved key {LogText.Quote(p.Name)} holds {LogText.Quote(v.GetRawText())}, no value the store keeps; it is dropped");
     }
 
     private static bool TryReadFloat(JsonElement v, out float f)

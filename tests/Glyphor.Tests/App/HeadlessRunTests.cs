@@ -73,8 +73,10 @@ public sealed class HeadlessRunTests
         }
     }
 
-    [Fact]
-    public void ABadCommandLineExitsWithCodeTwo() => Assert.Equal(2, RunGame("--frames", "none"));
+    [Theory]
+    [InlineData("--frames", "none")]
+    [InlineData("--headless", "--seconds", "NaN")]
+    public void ABadCommandLineExitsWithCodeTwo(params string[] args) => Assert.Equal(2, RunGame(args));
 
     [Fact]
     public void A_language_given_on_the_command_line_plays_that_run_only()
