@@ -20,6 +20,8 @@ public sealed class AppOptions
     public LogLevel LogLevel { get; private set; } = LogLevel.Info;
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
+    /// <summary>The size came from --window: it wins over the saved window for this run.</summary>
+    public bool WindowGiven { get; private set; }
     public bool Help { get; private set; }
     public bool CheckContent { get; private set; }
     public string? Scenario { get; private set; }
@@ -43,7 +45,7 @@ public sealed class AppOptions
           --autoplay               let a bot play through the same input a person uses
           --autoplay-accuracy P    how often the bot picks a letter it knows is in the word, 0 to 1 (default 0.7)
           --log-level L            debug, info, warning, error or none (default info)
-          --window WxH             window size in pixels (default 540x960)
+          --window WxH             window size in pixels for this run (default: as last left, else 540x960)
           --scenario NAME          play to a given screen through the player's input, let it settle and quit
                                    (with --screenshot: a picture of it); NAME is one of
         {scenarios}
@@ -131,7 +133,7 @@ public sealed class AppOptions
                     var size = Next()?.Split('x', 'X');
                     if (size is not { Length: 2 } || !int.TryParse(size[0], out var w) || !int.TryParse(size[1], out var h) || w < 100 || h < 100 || w > 16384 || h > 16384)
                         return Fail(out error, "--window needs a size such as 540x960");
-                    o.WindowWidth = w; o.WindowHeight = h; break;
+                    o.WindowWidth = w; o.WindowHeight = h; o.WindowGiven = true; break;
                 default: return Fail(out error, $"unknown option '{a}'");
             }
         }
