@@ -21,6 +21,8 @@ public sealed class StatsPopup : Component
     private static readonly string[] ModeTextCodes = ["ModeNormal", "ModeRevolver", "ModeBattle", "ModeTwoPlayers", "DailyWord"];
     private const int ChartBars = 8;
     private const float ChartHeight = 150f;
+    // Where the bars stand, from the chart's bottom edge.
+    private const float BarBase = -53f;
 
     public PopupCard? Card { get; set; }
     public Label[] TileValues { get; set; } = [];
@@ -64,7 +66,11 @@ public sealed class StatsPopup : Component
         {
             int n = Bucket(stats, i);
             var size = Bars[i].SizeDelta;
-            Bars[i].SizeDelta = new Vector2(size.X, n == 0 ? 6f : MathF.Max(12f, ChartHeight * n / most));
+            float height = n == 0 ? 6f : MathF.Max(12f, ChartHeight * n / most);
+            Bars[i].SizeDelta = new Vector2(size.X, height);
+            // The count stands on its bar.
+            var at = BarCounts[i].Transform.AnchoredPosition;
+            BarCounts[i].Transform.AnchoredPosition = new Vector2(at.X, BarBase - height - 4);
             BarCounts[i].Text = LocalNumbers.Integer(n);
         }
         if (CoinsEarned != null) CoinsEarned.Text = LocalNumbers.Integer(stats.CoinsEarned);
@@ -146,10 +152,10 @@ public sealed class StatsPopup : Component
         for (int i = 0; i < ChartBars; i++)
         {
             float x = -430 + slot * (i + 0.5f);
-            var bar = chart.Child("Bar" + i).Place(Anchor.Bottom, new Vector2(slot * 0.62f, 6), new Vector2(x, -53), new Vector2(0.5f, 1f))
+            var bar = chart.Child("Bar" + i).Place(Anchor.Bottom, new Vector2(slot * 0.62f, 6), new Vector2(x, BarBase), new Vector2(0.5f, 1f))
                 .Gradient(Palette.Secondary.Lighten(0.2f), Palette.Secondary, 12);
             bars[i] = bar.Rect;
-            counts[i] = bar.Child("Count").Place(Anchor.Top, new Vector2(slot, 40), new Vector2(0, -24), new Vector2(0.5f, 0.5f))
+            counts[i] = chart.Child("Count" + i).Place(Anchor.Bottom, new Vector2(slot, 40), new Vector2(x, BarBase - 10), new Vector2(0.5f, 1f))
                 .Text("0", TypeScale.Small, Palette.Ink, FontId.Display).Get<Label>();
             chart.Child("Label" + i).Place(Anchor.Bottom, new Vector2(slot, 44), new Vector2(x, -4), new Vector2(0.5f, 1f))
                 .Text(i == ChartBars - 1 ? LocalNumbersPlus(i) : i.ToString(CultureInfo.InvariantCulture), TypeScale.Small, Palette.InkSoft, FontId.Display);
