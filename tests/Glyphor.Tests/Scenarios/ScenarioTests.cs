@@ -217,12 +217,12 @@ public sealed class ScenarioTests
                 Assert.True(result.Shown!.Won);
                 Assert.Equal(1, result.Shown.Mistakes);
                 Assert.Equal(result.Shown.Marks.Length, result.Marks.Count);
-                Assert.StartsWith("Next word in ", result.NextText!.Text);
+                Assert.Matches(@"\d\d:\d\d:\d\d", result.NextText!.Text);
                 break;
             case "stats":
                 var stats = Open<Glyphor.Stats.StatsPopup>(world, p => p.IsOpen);
                 Assert.Equal("65", stats.TileValues[0].Text);
-                Assert.Equal("12,450", stats.CoinsEarned!.Text);
+                Assert.Equal(LocalNumbers.Integer(12450, Corvanta.Localization.Instance.language), stats.CoinsEarned!.Text);
                 break;
             case "journal":
                 var journal = Open<Glyphor.Stats.JournalPopup>(world, p => p.IsOpen);
