@@ -49,6 +49,8 @@ public static class Program
         Log.AttachFile(Path.Combine(dataDir, "glyphor.log"));
         Log.Info($"[Program.Main] Glyphor starting; data in {dataDir}");
 
+        // The code the start-up screen runs compiles on a worker while the window opens.
+        if (!options.Headless) Glyphor.Loader.StartupWarmup.Start();
         IHost host;
         if (options.Headless) host = new HeadlessHost(options.WindowWidth, options.WindowHeight);
         else if (!HostFactory.TryCreateWindow(options, out host, out var hostError))

@@ -35,7 +35,8 @@ public sealed class GlyphorGame
         scenes.Register(MenuScene, MenuSceneBuilder.Build);
         scenes.Register(GameScene, GameSceneBuilder.Build);
         scenes.ActiveSceneChanged += game.OnSceneChanged;
-        scenes.LoadScene(LoaderScene);
+        // The start-up screen is built before the first frame, so the first frame after the window opens shows it.
+        if (!scenes.LoadFirstScene(LoaderScene)) scenes.LoadScene(LoaderScene);
         if (options.Autoplay) Glyphor.Autoplay.AutoplayBot.Create(options.Runtime, options.AutoplayAccuracy);
         if (scenario != null) game.Scenario = Glyphor.Autoplay.ScenarioDriver.Create(options.Runtime, scenario);
         return game;

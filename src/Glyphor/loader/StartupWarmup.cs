@@ -1,0 +1,73 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Glyphor.Loader;
+
+/// <summary>
+/// Most of the first frame's cost is compiling code that runs for the first time. While the window opens (a
+/// wait on the display server that leaves the processor idle) a worker compiles what the start-up screen runs,
+/// then the rest of the game, so the main thread finds it ready. Only a head start: the program behaves the same
+/// whether or not it has finished, and quitting does not wait for it.
+/// </summary>
+public static class StartupWarmup
+{
+    // What the start-up screen needs, in the order it needs it; everything else of the game follows.
+    private static readonly string[] FirstNamespaces =
+    [
+        "Glyphor.Engine.Core", "Glyphor.Engine.Platform", "Glyphor.Engine.Storage", "Glyphor.Engine.Audio",
+        "Corvanta.Texts", "Glyphor.Engine.UI", "Glyphor.Engine.Text", "Glyphor.Engine.Tweening",
+        "Glyphor.Engine.Routines", "Glyphor.Engine.Rendering", "Glyphor.Engine.Input", "Glyphor.Loader",
+        "Glyphor.Scenes", "Glyphor.Presentation", "Glyphor.Presentation.Icons",
+    ];
+
+    private static readonly string[] FirstTypes = ["Corvanta.Localization", "Corvanta.LocalizationPrefab", "Corvanta.PlayerPrefs", "Glyphor.Core.GlyphorGame"];
+
+    /// <summary>Starts the worker on a background thread and returns at once.</summary>
+    public static void Start()
+    {
+        var thread = new Thread(Run) { IsBackground = true, Name = "startup warm-up", Priority = ThreadPriority.BelowNormal };
+        thread.Start();
+    }
+
+    private static void Run()
+    {
+        // The text table's reader splits with regular expressions, built in its static constructor and slow to
+        // run the first time: a row of dummy cells builds and runs them here.
+        Corvanta.Texts.CSVReader.SplitCells(Corvanta.Texts.CSVReader.SplitLines("a,\"b, c\",d\ne,f")[0]);
+
+        var assemblies = new[] { typeof(Glyphor.Engine.Core.Runtime).Assembly, typeof(StartupWarmup).Assembly };
+        var all = new List<Type>();
+        foreach (var assembly in assemblies)
+        {
+            try { all.AddRange(assembly.GetTypes()); }
+            catch (ReflectionTypeLoadException e) { all.AddRange(e.Types.Where(t => t != null)!); }
+        }
+        var first = new List<Type>();
+        foreach (var ns in FirstNamespaces) first.AddRange(all.Where(t => t.Namespace == ns));
+        first.AddRange(all.Where(t => FirstTypes.Contains(t.FullName)));
+        var seen = new HashSet<Type>();
+        foreach (var type in first.Concat(all))
+            if (seen.Add(type)) Prepare(type);
+    }
+
+    private static void Prepare(Type type)
+    {
+        if (type.ContainsGenericParameters || type.IsInterface) return;
+        MethodBase[] methods;
+        try
+        {
+            const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+            methods = [.. type.GetMethods(all), .. type.GetConstructors(all)];
+        }
+        catch (Exception e) when (e is TypeLoadException or FileNotFoundException or NotSupportedException) { return; }
+        foreach (var method in methods)
+        {
+            if (method.IsAbstract || method.ContainsGenericParameters || method.IsStatic && method.IsConstructor) continue;
+            try { RuntimeHelpers.PrepareMethod(method.MethodHandle); }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException or InvalidOperationException)
+            {
+                // A method the runtime cannot compile ahead is compiled on first call as usual.
+            }
+        }
+    }
+}
