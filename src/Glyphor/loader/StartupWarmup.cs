@@ -6,12 +6,13 @@ namespace Glyphor.Loader;
 /// <summary>
 /// Most of the first frame's cost is compiling code that runs for the first time. While the window opens (a
 /// wait on the display server that leaves the processor idle) a worker compiles what the start-up screen runs,
-/// then the rest of the game, so the main thread finds it ready. Only a head start: the program behaves the same
-/// whether or not it has finished, and quitting does not wait for it.
+/// so the main thread finds it ready. The rest of the game compiles on first use as usual: compiled code costs
+/// memory, and the systems behind the screen come up a step a frame anyway. Only a head start: the program
+/// behaves the same whether or not it has finished, and quitting does not wait for it.
 /// </summary>
 public static class StartupWarmup
 {
-    // What the start-up screen needs, in the order it needs it; everything else of the game follows.
+    // What the start-up screen needs, in the order it needs it.
     private static readonly string[] FirstNamespaces =
     [
         "Glyphor.Engine.Core", "Glyphor.Engine.Platform", "Glyphor.Engine.Storage", "Glyphor.Engine.Audio",
@@ -46,7 +47,7 @@ public static class StartupWarmup
         foreach (var ns in FirstNamespaces) first.AddRange(all.Where(t => t.Namespace == ns));
         first.AddRange(all.Where(t => FirstTypes.Contains(t.FullName)));
         var seen = new HashSet<Type>();
-        foreach (var type in first.Concat(all))
+        foreach (var type in first)
             if (seen.Add(type)) Prepare(type);
     }
 
