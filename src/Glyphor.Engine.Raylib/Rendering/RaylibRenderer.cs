@@ -41,11 +41,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Atlas pages of rasterised glyphs so far (diagnostics).</summary>
     public int GlyphPages => _glyphs.PageCount;
 
+    /// <summary>
+    /// Milliseconds the last frame spent handing its batches to the graphics driver and presenting them: the
+    /// driver's and the display's time, not the game's (a software renderer rasterises in there).
+    /// </summary>
+    public double LastPresentMilliseconds { get; private set; }
+
     public void Render(DrawList list, in Viewport viewport, Core.Color backdrop)
     {
         RL.BeginDrawing();
         Draw(list, viewport, backdrop);
+        long before = System.Diagnostics.Stopwatch.GetTimestamp();
         RL.EndDrawing();
+        LastPresentMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(before).TotalMilliseconds;
         if (!ReferenceEquals(list, _last)) _last.CopyFrom(list);
         _lastViewport = viewport;
         _lastBackdrop = backdrop;

@@ -60,6 +60,20 @@ public sealed class GlyphorGame
         return scenario;
     }
 
+    /// <summary>
+    /// True while the start-up screen is on show: its scene is active and no curtain has yet covered it to load
+    /// the menu (the menu is built behind a closed curtain, which is no frame of the start-up screen).
+    /// </summary>
+    public bool StartScreenShowing
+    {
+        get
+        {
+            if (_options.Runtime.Scenes.ActiveScene.Name != LoaderScene) return false;
+            var animations = SceneTransitioner.Instance is { IsAlive: true } t ? t.ActiveAnimations : null;
+            return animations == null || animations.Step is TransitionStep.Idle or TransitionStep.Opening or TransitionStep.Middle;
+        }
+    }
+
     /// <summary>Wall milliseconds from process start until the menu's curtain first opened; null before.</summary>
     public double? MsToMenu => _msToMenu;
 

@@ -69,6 +69,7 @@ public static class LongLivedSystems
             if (LanguageOverride is { } language) localization.SetLanguage(language);
             yield return null;
             ServicesObject.Create();
+            yield return null;
             LocalizationPrefab.AddSpokenCues(localization);
             yield return null;
             AudioManagerPrefab.Create(runtime);
@@ -79,9 +80,11 @@ public static class LongLivedSystems
             yield return null;
             AdsManagerTemplate.Build(runtime);
             yield return null;
-            // The parts look for the scene transitioner when they first run: it is created in the same frame.
+            var root = CreateRoot(runtime);
+            yield return null;
+            // The parts look for the scene transitioner when they first run: it is there by now.
             InstallParts(runtime);
-            yield return CreateRoot(runtime);
+            yield return root;
         }
         finally
         {
