@@ -112,7 +112,7 @@ public static class Program
             frameWatch.Restart();
             runtime.Step(host.NextFrameDelta());
             frameWatch.Stop();
-            msToFirstFrame ??= (DateTime.UtcNow - processStart).TotalMilliseconds;
+            msToFirstFrame ??= Glyphor.Engine.Hosting.ProcessClock.MillisecondsSinceStart;
             if (startScreen && game.StartScreenShowing)
             {
                 double ownWork = frameWatch.Elapsed.TotalMilliseconds - (host is Glyphor.Engine.Raylib.RaylibHost window ? window.WindowRenderer.LastPresentMilliseconds : 0);

@@ -38,6 +38,7 @@ public sealed class Runtime
         Platform = platform;
         Time = new GameTime();
         Random = new RandomSource(seed);
+        WallClock = new WallClock();
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
         Dispatcher = new MainThreadDispatcher();
@@ -58,6 +59,8 @@ public sealed class Runtime
     public IPlatform Platform { get; }
     public GameTime Time { get; }
     public RandomSource Random { get; }
+    /// <summary>The date and time of day (UTC); tests move it by hand.</summary>
+    public WallClock WallClock { get; }
     public SceneManager Scenes { get; }
     public RoutineScheduler Routines { get; }
     public MainThreadDispatcher Dispatcher { get; }

@@ -42,6 +42,16 @@ internal static class GameEventScenarios
         yield return d.Tap(() => win.ContinueButton, "the win screen's continue button");
     }
 
+    /// <summary>From the splash popup into the run's next level, a couple of letters found.</summary>
+    public static IEnumerator PlayLevelOfRun(ScenarioDriver d)
+    {
+        yield return OpenSplash(d);
+        yield return d.Seconds(0.5f);
+        yield return d.TapNamed("PlayEventButton");
+        yield return d.Until(() => d.SceneOpen(SceneTransitioner.GameScene) && d.Round is { InputEnabled: true, CurrentWordString.Length: > 0 }, "the run's level to take input");
+        yield return d.TypeCorrect(2);
+    }
+
     public static IEnumerator MapBetweenLevels(ScenarioDriver d)
     {
         yield return WinLevelOfRun(d);

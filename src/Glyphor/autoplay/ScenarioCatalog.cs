@@ -49,6 +49,8 @@ public static class ScenarioCatalog
         new("two-players-win", "the winner popup of a two-player round", 1.2f, SeenTutorials, TwoPlayersScenarios.Win),
         new("season-pass", "the season pass over the menu: tiers won, one claimed, others waiting to be claimed", 0.6f, SeasonPassPlayer, OpenSeasonPass),
         new("season-pass-claim", "the popup of a season pass claim, its rewards popping in", 0f, SeasonPassPlayer, ClaimSeasonPassReward),
+        new("welcome", "the welcome gift for a player of the older version, over the menu", 1.0f, OlderVersionPlayer, d => d.OpenMenu()),
+        new("event-level", "a level inside the dungeon run, its header naming the rival", 1.0f, GameEventScenarios.InRun(2), GameEventScenarios.PlayLevelOfRun),
     ];
 
     /// <summary>Every scenario, in the order of the help text.</summary>
@@ -103,6 +105,12 @@ public static class ScenarioCatalog
     {
         SeenTutorials(store);
         store.SetInt(PencilsManager.PP_PendingPencils, 40);
+    }
+
+    private static void OlderVersionPlayer(KeyValueStore store)
+    {
+        SeenTutorials(store);
+        store.SetInt(WelcomePopup.PP_OldVersionKey, 1);
     }
 
     private static void NoLives(KeyValueStore store)

@@ -43,14 +43,13 @@ public static class Utilities
         return false;
     }
 
-    /// <summary>Shuffles <paramref name="list"/> in place with a freshly seeded generator (for choices that need not replay).</summary>
-    public static void Shuffle<T>(IList<T> list)
+    /// <summary>Shuffles <paramref name="list"/> in place with <paramref name="random"/> (the runtime's, so a seeded run replays).</summary>
+    public static void Shuffle<T>(IList<T> list, RandomSource random)
     {
         if (list.Count < 2) return;
-        var random = new Random();
         for (int n = list.Count; n > 1; n--)
         {
-            int k = random.Next(n);
+            int k = random.Range(0, n);
             (list[k], list[n - 1]) = (list[n - 1], list[k]);
         }
     }

@@ -9,14 +9,12 @@ namespace Glyphor.Core;
 public sealed class GlyphorGame
 {
     private readonly GameLaunchOptions _options;
-    private readonly DateTime _processStartUtc;
     private SceneTransitioner? _hookedTransitioner;
     private double? _msToMenu;
 
     private GlyphorGame(GameLaunchOptions options)
     {
         _options = options;
-        _processStartUtc = ProcessStartUtc();
     }
 
     public const string LoaderScene = "Loader";
@@ -119,16 +117,6 @@ public sealed class GlyphorGame
     private void OnTransitionFinished(string scene)
     {
         if (_msToMenu != null || scene != MenuScene) return;
-        _msToMenu = (DateTime.UtcNow - _processStartUtc).TotalMilliseconds;
-    }
-
-    private static DateTime ProcessStartUtc()
-    {
-        try { return Process.GetCurrentProcess().StartTime.ToUniversalTime(); }
-        catch (Exception e) when (e is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
-        {
-            Log.Warning($"[WARNING] [GlyphorGame] The process start time is unavailable ({e.Message}); timing from game start.");
-            return DateTime.UtcNow;
-        }
+        _msToMenu = Glyphor.Engine.Hosting.ProcessClock.MillisecondsSinceStart;
     }
 }

@@ -1,4 +1,5 @@
 using Corvanta;
+using Glyphor.Engine.Core;
 
 namespace Glyphor.Economy;
 
@@ -11,11 +12,8 @@ public sealed class InGameCounterBehaviour : StoreShortcutBehaviour
 {
     private IStorePopup? _storePopup;
 
-    /// <summary>Where the game scene's store popup and round state come from when a counter is not told: set by the game scene.</summary>
-    public static Func<IStorePopup?> FindStorePopup { get; set; } = static () => null;
-    public static Func<IRoundStatus?> FindRound { get; set; } = static () => null;
-
-    public IStorePopup? StorePopup { get => _storePopup ?? FindStorePopup(); set => _storePopup = value; }
+    /// <summary>The game scene's store popup and round: the scene that builds the counter sets both.</summary>
+    public IStorePopup? StorePopup { get => _storePopup; set => _storePopup = value; }
     public IRoundStatus? Round { get; set; }
     public StoreType StoreType { get; set; } = StoreType.Main;
 
@@ -30,11 +28,17 @@ public sealed class InGameCounterBehaviour : StoreShortcutBehaviour
         get
         {
             if (PopupManager.IsAnyPopupOpen) return false;
-            var round = Round ?? FindRound();
+            var round = Round;
             if (round == null || !round.ModesReady || round.RoundOver) return false;
             var store = StorePopup;
             return store != null && !store.IsShowing;
         }
+    }
+
+    protected override void Start()
+    {
+        if (_storePopup == null || Round == null)
+            Log.Error("[ERROR] [InGameCounterBehaviour] " + Name + " has no store popup or round; it opens no store");
     }
 
     protected override void Open() => StorePopup!.Open(StoreType);

@@ -1,3 +1,4 @@
+using Glyphor.Engine.Core;
 namespace Glyphor.Economy;
 
 /// <summary>
@@ -6,17 +7,14 @@ namespace Glyphor.Economy;
 /// </summary>
 public sealed class InMenuCounterBehaviour : StoreShortcutBehaviour
 {
-    /// <summary>Where the menu comes from when a counter is not told: set by the menu scene.</summary>
-    public static Func<IStoreMenu?> FindMenu { get; set; } = static () => null;
-
     public StoreType StoreToOpen { get; set; } = StoreType.Main;
 
-    /// <summary>The menu; taken from <see cref="FindMenu"/> when the counter first runs unless set.</summary>
+    /// <summary>The menu: the scene that builds the counter sets it.</summary>
     public IStoreMenu? Menu { get; set; }
 
     protected override void Start()
     {
-        Menu ??= FindMenu();
+        if (Menu == null) Log.Error("[ERROR] [InMenuCounterBehaviour] " + Name + " has no menu; it opens no store");
         StartListening();
     }
 

@@ -93,7 +93,7 @@ public sealed class LivesManager : Singleton<LivesManager>
     /// <summary>Changes the lives by <paramref name="amount"/> (negative removes), within 0..<see cref="MaxLives"/>.</summary>
     public void AddLives(int amount, bool save)
     {
-        var now = WallClock.UtcNow;
+        var now = Runtime.WallClock.UtcNow;
         // From a full count the first life lost starts a period now; below it the running period goes on.
         var reference = CurrentLives >= MaxLives ? now : _lastTimeLifeCountChanged;
         ChangeLives(amount, save, reference);
@@ -114,7 +114,7 @@ public sealed class LivesManager : Singleton<LivesManager>
             Log.Warning($"[WARNING] LivesManager.StartInfiniteLivesPeriod: {timeInHours} hours is not a period; nothing started.");
             return;
         }
-        var now = WallClock.UtcNow;
+        var now = Runtime.WallClock.UtcNow;
         if (CurrentLives < MaxLives) ChangeLives(MaxLives - CurrentLives, false, now);
         float carriedHours = 0f;
         if (InfiniteLives)
@@ -137,7 +137,7 @@ public sealed class LivesManager : Singleton<LivesManager>
         InfiniteLives = false;
         _infiniteLivesDurationInHours = 0f;
         TimeLeftWithInfiniteLives = TimeSpan.Zero;
-        Save(WallClock.UtcNow);
+        Save(Runtime.WallClock.UtcNow);
         OnInfiniteLivesEnd();
     }
 
@@ -174,11 +174,11 @@ public sealed class LivesManager : Singleton<LivesManager>
     private void Load()
     {
         CurrentLives = Math.Max(0, PlayerPrefs.GetInt(PP_CurrentLives, MaxLives));
-        _lastTimeLifeCountChanged = ReadTime(PP_LastTimeLifeCountChanged, WallClock.UtcNow);
+        _lastTimeLifeCountChanged = ReadTime(PP_LastTimeLifeCountChanged, Runtime.WallClock.UtcNow);
         InfiniteLives = PlayerPrefs.GetInt(PP_InfiniteLives, 0) == 1;
         if (InfiniteLives)
         {
-            _timeAtInfiniteLivesPeriodStart = ReadTime(PP_TimeAtInfiniteLivesPeriodStart, WallClock.UtcNow);
+            _timeAtInfiniteLivesPeriodStart = ReadTime(PP_TimeAtInfiniteLivesPeriodStart, Runtime.WallClock.UtcNow);
             float hours = PlayerPrefs.GetFloat(PP_InfiniteLivesDurationInHours, 0f);
             _infiniteLivesDurationInHours = float.IsFinite(hours) && hours > 0f ? hours : 0f;
         }
@@ -222,7 +222,7 @@ public sealed class LivesManager : Singleton<LivesManager>
     {
         if (!PlayerPrefs.HasKey(PP_LastTimeLifeCountChanged) || !IsReadableTime(PP_LastTimeLifeCountChanged))
         {
-            Save(WallClock.UtcNow);
+            Save(Runtime.WallClock.UtcNow);
             Load();
         }
         while (true)
@@ -245,7 +245,7 @@ public sealed class LivesManager : Singleton<LivesManager>
     /// <summary>Grants the lives the elapsed periods earned and reports the time to the next one.</summary>
     private void RecoverElapsedLives()
     {
-        var now = WallClock.UtcNow;
+        var now = Runtime.WallClock.UtcNow;
         float period = MinutesToRecoverOneLife;
         var elapsed = now - _lastTimeLifeCountChanged;
         float periods = (float)elapsed.TotalMinutes / period;
@@ -267,7 +267,7 @@ public sealed class LivesManager : Singleton<LivesManager>
 
     private void TickInfinitePeriod()
     {
-        var now = WallClock.UtcNow;
+        var now = Runtime.WallClock.UtcNow;
         var elapsed = now - _timeAtInfiniteLivesPeriodStart;
         if (_infiniteLivesDurationInHours <= (float)elapsed.TotalHours) StopInfiniteLivesPeriod();
         var left = TimeSpan.FromHours(_infiniteLivesDurationInHours) - elapsed;

@@ -6,9 +6,8 @@ using Glyphor.Scenes;
 namespace Glyphor.GameEvents;
 
 /// <summary>
-/// Plugs the game events into the game: the long-lived manager with the shipped events, the run's scene change
-/// (handed to the scene transitioner once it is awake), the round controller's and lose popup's hooks, and the
-/// menu's pieces.
+/// Builds the game events' pieces: the long-lived manager with the shipped events and the run's scene change
+/// (handed to the scene transitioner once it is awake), and the menu's splash popups and buttons.
 /// <code>
 /// var popups = GameEventsParts.BuildSplashPopups(menuRoot);
 /// GameEventsParts.BuildButton(homeScreen, GameEventType.Dungeon, popups);   // a tap opens the splash popup
@@ -19,7 +18,7 @@ public static class GameEventsParts
     public const string ObjectName = "GameEvents";
 
     /// <summary>Creates the game events' long-lived object once per runtime; a second call finds it and does nothing.</summary>
-    public static void Install(Runtime runtime)
+    public static void EnsureCreated(Runtime runtime)
     {
         var persistent = runtime.Scenes.PersistentScene.RootObjects;
         for (int i = 0; i < persistent.Count; i++)
@@ -58,8 +57,6 @@ public static class GameEventsParts
         var transition = GameEventTransitionTemplate.Build(root, settings);
         root.Add<TransitionerHookup>().Animations = transition;
 
-        GameScreenParts.GameEvents = static () => GameEventsManager.Current;
-        LoseScreenPopup.SetGameIsWon = static () => GameEventsManager.Current?.SetGameIsWon(true);
         root.Object.SetActive(true);
     }
 

@@ -12,6 +12,13 @@ public static class GameAudio
         if (AudioManager.Instance is { IsAlive: true } audio && audio.Runtime == Runtime.Current) audio.PlaySound(sound, 1f);
     }
 
+    /// <summary>A spoken cue in the player's language (the effects channel carries it, so the sounds switch silences it).</summary>
+    public static void PlayVoice(string key)
+    {
+        if (LocalizedAudios.Instance is not { IsAlive: true } voices || voices.Runtime != Runtime.Current) return;
+        if (AudioManager.Instance is { IsAlive: true } audio && audio.Runtime == Runtime.Current) audio.PlaySound(voices.Get(key), 1f);
+    }
+
     public static void PlayMusic(string? music)
     {
         if (string.IsNullOrEmpty(music)) return;

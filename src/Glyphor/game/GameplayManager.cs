@@ -18,7 +18,7 @@ namespace Glyphor.Game;
 /// buttons call <see cref="CanUsePowerUp"/> and <see cref="UsePowerUp"/>; end screens call <see cref="Continue"/>;
 /// the exit popup calls <see cref="GoToMenu"/>.</para>
 /// </summary>
-public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IRoundStatus, IPowerUpRound
+public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IRoundStatus, IPowerUpRound, IEndScreenRound
 {
     private float _timeLeftToEnableTimeRunningOutGlow = 10f;
     private float _endGameAnimationDurationOnWin = 5f;
@@ -59,10 +59,20 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
     public IGamePauseScreen? PausePopup { get; set; }
     public Button? PauseButton { get; set; }
     public IStorePopup? StorePopup { get; set; }
-    /// <summary>Opens the rewarded refill popups (lives, coins); unset, the store popup's pages stand in.</summary>
-    public Action? NeedMoreLivesPopup { get; set; }
-    public Action? NeedMoreCoinsPopup { get; set; }
-    /// <summary>Starts the first-time tutorials of a mode; unset, power-ups are allowed as soon as a word is shown.</summary>
+    /// <summary>The game events service: a running event counts this level and keeps the player in its run.</summary>
+    public IGameEventProgress? GameEvents { get; set; }
+    /// <summary>The pass-and-play match of a two-player level; null in every other mode.</summary>
+    public ITwoPlayersMatch? TwoPlayersMatch { get; set; }
+    /// <summary>The header of the level: its number and mode, or the rival of a game event run.</summary>
+    public TopLayoutIndicator? TopLayoutIndicator { get; set; }
+    /// <summary>The hint, magnifier and bomb buttons.</summary>
+    public IReadOnlyList<PowerUpButton> PowerUpButtons { get; set; } = Array.Empty<PowerUpButton>();
+    /// <summary>The short texts shown on the first levels.</summary>
+    public LevelsTutorialTextsManager? TutorialTexts { get; set; }
+    /// <summary>The rewarded refill popups (lives, coins) the round offers.</summary>
+    public NeedMoreLivesPopup? NeedMoreLivesPopup { get; set; }
+    public NeedMoreCoinsPopup? NeedMoreCoinsPopup { get; set; }
+    /// <summary>Starts the first-time tutorials of a mode, which also decide when power-ups may be used.</summary>
     public Action<GameMode>? StartTutorialIfNeeded { get; set; }
     /// <summary>The introduction of a power-up that unlocks at this level; the tutorials open it once theirs is over, or the round does when no tutorials are set.</summary>
     public PowerUpTutorialPopup? PowerUpTutorial { get; set; }
@@ -72,6 +82,10 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
     public GameModeSpecificElements[] GameModeSpecificElements { get; set; } = Array.Empty<GameModeSpecificElements>();
     public string CorrectInputSound { get; set; } = GameSounds.CorrectLetter;
     public string IncorrectInputSound { get; set; } = GameSounds.WrongLetter;
+    /// <summary>Spoken praise for a word found before the level's last, taken in turn.</summary>
+    public string[] WordFoundVoices { get; set; } = ["WellDone", "Great", "Amazing"];
+    public string LevelWonVoice { get; set; } = "LevelComplete";
+    public string LevelLostVoice { get; set; } = "TryAgain";
     public float TimeLeftToEnableTimeRunningOutGlow { get => _timeLeftToEnableTimeRunningOutGlow; set => _timeLeftToEnableTimeRunningOutGlow = value; }
     public float EndGameAnimationDurationOnWin { get => _endGameAnimationDurationOnWin; set => _endGameAnimationDurationOnWin = value; }
     public float EndGameAnimationDurationOnLose { get => _endGameAnimationDurationOnLose; set => _endGameAnimationDurationOnLose = value; }
@@ -82,6 +96,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
     // ---- rules ----
 
     public GameMode GameMode => _gameMode;
+    GameMode IEndScreenRound.CurrentGameMode => _gameMode;
     public GameModeData? GameModeData => _gameModeData;
     public int Mistakes => _mistakes;
     public int CompletedWords => _completedWords;
@@ -105,7 +120,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
         get
         {
             if (_gameMode == GameMode.TwoPlayers || _gameModeData == null) return false;
-            if (GameScreenParts.GameEvents() is { IsEventActive: true }) return false;
+            if (GameEvents is { IsEventActive: true }) return false;
             return _gameModeData.Configuration.ReturnToMenuOnAdvance || _forceReturnToMenuOnAdvanceThisLevel;
         }
     }
@@ -134,6 +149,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
 
     protected override void Start()
     {
+        foreach (var part in MissingParts()) Log.Error("[ERROR] [GameplayManager] The level screen has no " + part + ".");
         if (PauseButton != null) PauseButton.OnClick.AddListener(Pause);
         // In a level the back key pauses; the application's quit question would queue up behind the pause popup
         // and hold back the exit question, so it stays quiet while the level lives.
@@ -258,7 +274,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
 
         if (_gameMode == GameMode.TwoPlayers)
         {
-            var match = GameScreenParts.TwoPlayers();
+            var match = TwoPlayersMatch;
             while (match is { WaitingForWord: true }) yield return null;
             if (match != null) GameplayWord?.SetGameWord(new GameWord(match.Word, "", ""));
         }
@@ -296,6 +312,8 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
             {
                 _completedWords++;
                 CurrentGameModeElements?.MistakesLayout?.SetCompletedWords(_completedWords);
+                // The level's last word gets the level's own cue at its end.
+                if (!GameIsWon && WordFoundVoices.Length > 0) GameAudio.PlayVoice(WordFoundVoices[(_completedWords - 1) % WordFoundVoices.Length]);
             }
             _currentWordRoundCompleted = solved;
             return;
@@ -303,6 +321,8 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
         if (CurrentInput != null && !CurrentInput.IsMistake()) return;
         GameAudio.Play(IncorrectInputSound);
         GameplayWord?.MistakeAnimation();
+        // The texts of the first levels lie over the mistakes display: a mistake brings the display into view.
+        if (TutorialTexts is { IsShown: true } texts) texts.HideTutorialPanel();
         if (!CanCommitMistakes) return;
         _mistakes++;
         var layout = CurrentGameModeElements?.MistakesLayout;
@@ -355,6 +375,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
     private IEnumerator EndLevel()
     {
         OnGameOver();
+        if (TutorialTexts is { IsShown: true } texts) texts.HideTutorialPanel();
         CurrentInput?.SetEnabled(false);
         SetInputBlockerActive(true);
         if (_timerRoutine != null) StopCoroutine(_timerRoutine);
@@ -368,13 +389,14 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
             levels?.NextLevel();
             if (won) PencilsManager.Current?.AddPendingPencils(_gameModeData!.Configuration.PencilsReward);
         }
-        GameScreenParts.GameEvents()?.AddProgress(won);
+        GameEvents?.AddProgress(won);
 
         GameplayWord?.EndGameAnimation(won);
         CurrentInput?.DisappearAnimation(false);
         var layout = CurrentGameModeElements?.MistakesLayout;
         if (won) layout?.Win(); else layout?.Lose();
         GameAudio.Play(won ? GameSounds.LevelWon : GameSounds.LevelLost);
+        GameAudio.PlayVoice(won ? LevelWonVoice : LevelLostVoice);
         yield return new WaitForSeconds(won ? _endGameAnimationDurationOnWin : _endGameAnimationDurationOnLose);
         if (won)
         {
@@ -382,12 +404,12 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
             while (PopupManager.IsAnyPopupOpen) yield return null;
         }
 
-        if (_gameMode == GameMode.TwoPlayers && GameScreenParts.TwoPlayers() is { } match) match.OpenWinScreenPopup(won);
+        if (_gameMode == GameMode.TwoPlayers && TwoPlayersMatch is { } match) match.OpenWinScreenPopup(won);
         else if (!won) EndScreens?.OpenLoseScreen();
         else EndScreens?.OpenWinScreen(_gameModeData?.Configuration.CoinsReward ?? 0);
         if (EndScreens == null && _gameMode != GameMode.TwoPlayers)
         {
-            Log.Warning("[WARNING] GameplayManager: no end screen to open. Continuing.");
+            // Logged when the round started; without a screen the level still ends and play goes on.
             Continue();
         }
     }
@@ -415,10 +437,17 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
     {
         if (_leaving) return;
         _leaving = true;
-        GameScreenParts.GameEvents()?.DeactivateEvent();
+        GameEvents?.DeactivateEvent();
         var transitioner = LiveTransitioner();
         if (transitioner != null) transitioner.ToMenu();
         else Runtime.Scenes.LoadScene(SceneTransitioner.MenuScene);
+    }
+
+    /// <summary>The two-player flow's way back to the menu: the match ends it, so no life is lost.</summary>
+    public void TwoPlayersGoToMenu()
+    {
+        if (TwoPlayersMatch is { } match) match.GoToMenu();
+        else GoToMenu();
     }
 
     /// <summary>Leaves a level that is still being played: it costs a life, like losing it.</summary>
@@ -485,8 +514,45 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
 
     public void OpenCoinsStorePopup() => StorePopup?.Open(StoreType.Coins);
     public void OpenLivesStorePopup() => StorePopup?.Open(StoreType.Lives);
-    public void OpenNeedMoreLivesPopup() { if (NeedMoreLivesPopup != null) NeedMoreLivesPopup(); else OpenLivesStorePopup(); }
-    public void OpenNeedMoreCoinsPopup() { if (NeedMoreCoinsPopup != null) NeedMoreCoinsPopup(); else OpenCoinsStorePopup(); }
+    public void OpenNeedMoreLivesPopup() => NeedMoreLivesPopup?.Open();
+    public void OpenNeedMoreCoinsPopup() => NeedMoreCoinsPopup?.Open();
+
+    /// <summary>
+    /// The names of the parts the level screen must hand this round and did not. The round logs each as an error
+    /// when it starts; a level screen built by its builder has none.
+    /// </summary>
+    public IReadOnlyList<string> MissingParts()
+    {
+        var missing = new List<string>();
+        void Need(object? part, string name) { if (part == null) missing.Add(name); }
+        Need(GameplayWord, nameof(GameplayWord));
+        Need(KeyboardInput, nameof(KeyboardInput));
+        Need(GameAreasResizer, nameof(GameAreasResizer));
+        Need(HintLayout, nameof(HintLayout));
+        Need(SecretWordLayout, nameof(SecretWordLayout));
+        Need(WordsLeftIndicator, nameof(WordsLeftIndicator));
+        Need(CategoryFrame, nameof(CategoryFrame));
+        Need(InputBlocker, nameof(InputBlocker));
+        Need(TimeRunningOutGlow, nameof(TimeRunningOutGlow));
+        Need(EndScreens, nameof(EndScreens));
+        Need(PausePopup, nameof(PausePopup));
+        Need(PauseButton, nameof(PauseButton));
+        Need(StorePopup, nameof(StorePopup));
+        Need(NeedMoreLivesPopup, nameof(NeedMoreLivesPopup));
+        Need(NeedMoreCoinsPopup, nameof(NeedMoreCoinsPopup));
+        Need(StartTutorialIfNeeded, nameof(StartTutorialIfNeeded));
+        Need(PowerUpTutorial, nameof(PowerUpTutorial));
+        Need(GameEvents, nameof(GameEvents));
+        Need(TopLayoutIndicator, nameof(TopLayoutIndicator));
+        Need(TutorialTexts, nameof(TutorialTexts));
+        if (PowerUpButtons.Count != (int)PowerUpType.COUNT) missing.Add(nameof(PowerUpButtons));
+        if (GameModeSpecificElements.Length != (int)GameMode.COUNT) missing.Add(nameof(GameModeSpecificElements));
+        else
+            for (int i = 0; i < GameModeSpecificElements.Length; i++)
+                if (GameModeSpecificElements[i] is not { GameInput: not null, MistakesLayout: not null })
+                    missing.Add(nameof(GameModeSpecificElements) + "[" + (GameMode)i + "]");
+        return missing;
+    }
 
     // ---- analytics ----
 

@@ -21,6 +21,10 @@ public sealed class SecretWordLayout : Component
 
     public GameObject? Frame { get => _secretWordFrame; set => _secretWordFrame = value; }
     public GameplayManager? Round { get; set; }
+    /// <summary>The coins that fly from the frame to the level's coin counter.</summary>
+    public CoinsParticlesLayout? CoinsFlight { get; set; }
+    /// <summary>Coins in the air for one secret word.</summary>
+    public int CoinsCount { get; set; } = 12;
     public float DelayToGiveCoins { get => _delayToGiveCoins; set => _delayToGiveCoins = value; }
     public float AnimationDuration { get => _animationDuration; set => _animationDuration = value; }
     public string PlayTriggerName => _playTriggerName;
@@ -36,7 +40,7 @@ public sealed class SecretWordLayout : Component
 
     private IEnumerator FrameRoutine()
     {
-        var round = Round ?? GameplayManager.Current;
+        var round = Round;
         round?.SetInputEnabled(false);
         if (_secretWordFrame != null)
         {
@@ -52,8 +56,14 @@ public sealed class SecretWordLayout : Component
     {
         yield return new WaitForSeconds(_delayToGiveCoins);
         void Pay() => CoinsManager.Current?.AddCoins(coinsReward);
-        var flight = GameScreenParts.CoinsFlight;
-        if (flight != null) flight(_secretWordFrame?.Transform ?? Transform, coinsReward, Pay);
-        else Pay();
+        if (CoinsFlight is not { IsAlive: true } flight)
+        {
+            Log.Error("[ERROR] [SecretWordLayout] no coin flight; the secret word's coins are paid without it");
+            Pay();
+            yield break;
+        }
+        flight.SetPosition((_secretWordFrame?.Transform ?? Transform).WorldCenter);
+        flight.SetCount(CoinsCount);
+        flight.Play(Pay);
     }
 }

@@ -21,6 +21,8 @@ public sealed class MenuManager : Singleton<MenuManager>, IStoreMenu
     public MenuScreenButtonsLayout? _menuScreenButtonsLayout { get; set; }
     public GameObject? _inputBlocker { get; set; }
     public NeedMoreLivesPopup? _needMoreLivesPopup { get; set; }
+    /// <summary>The one-time gift for players of an older version; it opens itself when it is due.</summary>
+    public WelcomePopup? _welcomePopup { get; set; }
     public Glyphor.GameEvents.GameEventsSplashPopups? _gameEventsSplashPopups { get; set; }
     public string music { get; set; } = GameMusic.Menu;
 
@@ -52,7 +54,6 @@ public sealed class MenuManager : Singleton<MenuManager>, IStoreMenu
     protected override void Awake()
     {
         base.Awake();
-        InMenuCounterBehaviour.FindMenu = static () => Current;
     }
 
     protected override void Start()

@@ -28,6 +28,12 @@ public sealed class LevelsTutorialTextsManager : Component
 
     public static LevelsTutorialTextsManager? Instance { get; private set; }
 
+    /// <summary>
+    /// Whether the panel follows later changes of the level index. A level screen is built for one level, so its
+    /// panel keeps that level's texts while the level ends (and the index moves on under it).
+    /// </summary>
+    public bool FollowsLevelChanges { get; set; } = true;
+
     /// <summary>Opacity of the whole panel.</summary>
     public CanvasGroup? PanelCanvasGroup { get; set; }
     public Label? TutorialText { get; set; }
@@ -61,7 +67,11 @@ public sealed class LevelsTutorialTextsManager : Component
     protected override void Start()
     {
         if (_textsList == null) LoadShipped();
-        if (PanelCanvasGroup != null) PanelCanvasGroup.Alpha = 0f;
+        if (PanelCanvasGroup != null)
+        {
+            PanelCanvasGroup.Alpha = 0f;
+            PanelCanvasGroup.BlocksRaycasts = false;
+        }
         if (TutorialText != null) TutorialText.Color = TutorialText.Color.WithAlpha(0f);
         var levels = LevelsManager.Instance;
         if (levels == null || !levels.IsAlive)
@@ -69,8 +79,11 @@ public sealed class LevelsTutorialTextsManager : Component
             Log.Warning("[WARNING] LevelsTutorialTextsManager: no LevelsManager. No tutorial texts are shown.");
             return;
         }
-        levels.OnCurrentLevelIndexChanged += OnLevelChanged;
-        _subscribedLevels = levels;
+        if (FollowsLevelChanges)
+        {
+            levels.OnCurrentLevelIndexChanged += OnLevelChanged;
+            _subscribedLevels = levels;
+        }
         OnLevelChanged(levels.CurrentLevelIndex);
     }
 
@@ -145,6 +158,16 @@ public sealed class LevelsTutorialTextsManager : Component
         ShowText(_currentLevelTutorialTexts[_currentTextIndex]);
     }
 
+    /// <summary>The panel's tap: the next text, or the panel put away once the last one has been read.</summary>
+    public void ShowNextTextOrHide()
+    {
+        if (_currentLevelTutorialTexts == null || _currentTextIndex >= _currentLevelTutorialTexts.Length - 1) HideTutorialPanel();
+        else ShowNextText();
+    }
+
+    /// <summary>The panel is on screen (or fading in).</summary>
+    public bool IsShown => PanelCanvasGroup is { BlocksRaycasts: true };
+
     public void ShowPreviousText()
     {
         if (_currentLevelTutorialTexts == null || _currentLevelTutorialTexts.Length == 0) return;
@@ -173,6 +196,8 @@ public sealed class LevelsTutorialTextsManager : Component
     {
         var group = PanelCanvasGroup;
         if (group == null) return;
+        // A panel on its way out (or gone) lets taps through to what lies under it.
+        group.BlocksRaycasts = alpha > 0f;
         Runtime.Tweens.To(() => group.Alpha, v => group.Alpha = v, alpha, duration).WithEase(Ease.Linear).WithTarget(group);
     }
 

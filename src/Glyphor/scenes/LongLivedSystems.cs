@@ -82,8 +82,8 @@ public static class LongLivedSystems
             yield return null;
             var root = CreateRoot(runtime);
             yield return null;
-            // The parts look for the scene transitioner when they first run: it is there by now.
-            InstallParts(runtime);
+            // The game events hand their scene change to the scene transitioner when they first run: it is there by now.
+            GameEventsParts.EnsureCreated(runtime);
             yield return root;
         }
         finally
@@ -128,15 +128,5 @@ public static class LongLivedSystems
         RateNativo.Create(runtime);
         // The layout preference outlives scenes: the settings screen sets it, every level's keyboard reads it.
         Glyphor.Game.GameInput.Keyboard.KeyboardInputPrefab.CreatePreferences(runtime, Glyphor.Core.PlayerPrefs.Store);
-    }
-
-    private static void InstallParts(Runtime runtime)
-    {
-        Glyphor.Game.EndScreensParts.Install();
-        Glyphor.Game.HudParts.Install();
-        Glyphor.Game.GameInput.Revolver.RevolverParts.Install();
-        Glyphor.Game.GameScreenParts.PowerUps = static go => Glyphor.Game.PowerUpButtonTemplate.BuildRow(new Node(go));
-        Glyphor.TwoPlayers.TwoPlayersParts.Install();
-        GameEventsParts.Install(runtime);
     }
 }

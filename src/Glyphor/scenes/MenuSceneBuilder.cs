@@ -52,6 +52,9 @@ public static class MenuSceneBuilder
 
         var screens = root.Child("Screens").Stretch(0, HeaderHeight, 0, TabBarHeight);
         var coins = Header(root, out var profileButton);
+        var shortcuts = new List<InMenuCounterBehaviour>();
+        root.Object.GetComponentsInChildren(shortcuts);
+        foreach (var shortcut in shortcuts) shortcut.Menu = manager;
 
         var eventPopups = Glyphor.GameEvents.GameEventsParts.BuildSplashPopups(root.Object);
         manager._gameEventsSplashPopups = eventPopups;
@@ -69,6 +72,9 @@ public static class MenuSceneBuilder
         manager.SetScreen(MenuScreenType.Build, buildScreen);
         manager._menuScreenButtonsLayout = TabBar(root, buildScreen);
         manager._needMoreLivesPopup = NeedMoreLivesPopup.Build(1, root.Object);
+        var gift = WelcomePopup.Build(root.Object);
+        gift.Transitioner = SceneTransitioner.Instance;
+        manager._welcomePopup = gift;
         profileButton.profilePopup = ProfilePopup.Build(root.Object);
 
         var blocker = root.Child("InputBlocker").Stretch().Fill(Color.Clear);

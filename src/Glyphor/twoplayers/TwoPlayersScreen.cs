@@ -41,7 +41,7 @@ public static class TwoPlayersScreen
         manager.Player2Configuration = Player(2, settings);
 
         // Coins and level numbers mean nothing in a match: the top bar shows the two players instead.
-        root.Find("LevelPill")?.SetActive(false);
+        root.Find("LevelHeader")?.SetActive(false);
         root.Find("CoinsHolder")?.SetActive(false);
         // A match has no power-ups.
         root.Find("PowerUpsArea")?.SetActive(false);

@@ -74,7 +74,7 @@ public class StringAndListHelperTests
         var a = original.ToList();
         var b = original.ToList();
         a.Shuffle(new RandomSource(7));
-        Utilities.Shuffle(b);
+        Utilities.Shuffle(b, new RandomSource(3));
         Assert.Equal(original.Order(), a.Order());
         Assert.Equal(original.Order(), b.Order());
         Assert.NotEqual(original, a);
@@ -97,7 +97,7 @@ public class StringAndListHelperTests
     {
         var list = Enumerable.Repeat(5, count).ToList();
         list.Shuffle(new RandomSource(1));
-        Utilities.Shuffle(list);
+        Utilities.Shuffle(list, new RandomSource(2));
         Assert.Equal(Enumerable.Repeat(5, count), list);
     }
 

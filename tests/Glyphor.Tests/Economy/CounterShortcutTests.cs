@@ -11,9 +11,6 @@ public sealed class CounterShortcutTests : IDisposable
 
     public void Dispose()
     {
-        InMenuCounterBehaviour.FindMenu = static () => null;
-        InGameCounterBehaviour.FindStorePopup = static () => null;
-        InGameCounterBehaviour.FindRound = static () => null;
         _w.Dispose();
     }
 
@@ -38,8 +35,6 @@ public sealed class CounterShortcutTests : IDisposable
     public void InGameShortcutOpensOnlyWhenAllowed(bool popupOpen, bool modesReady, bool roundOver, bool storeShowing, bool opens)
     {
         var store = new FakeStore { ModesReady = modesReady, RoundOver = roundOver, IsShowing = storeShowing };
-        InGameCounterBehaviour.FindStorePopup = () => store;
-        InGameCounterBehaviour.FindRound = () => store;
         var popups = PopupManager.Create(_w.World.Runtime, exitQuestion: false);
         Popup? popup = null;
         if (popupOpen)
@@ -50,6 +45,8 @@ public sealed class CounterShortcutTests : IDisposable
         }
         var counter = CoinsCounterView.Build(_w.Canvas(), shortcut: CounterShortcut.InGame);
         var shortcut = counter.GetComponent<InGameCounterBehaviour>()!;
+        shortcut.StorePopup = store;
+        shortcut.Round = store;
         _w.World.Step(2);
 
         Assert.Equal(opens, shortcut.AddObject!.ActiveSelf);
@@ -62,10 +59,10 @@ public sealed class CounterShortcutTests : IDisposable
     public void MenuShortcutLeadsToTheStoreAndHidesThere()
     {
         var menu = new FakeStore();
-        InMenuCounterBehaviour.FindMenu = () => menu;
         var counter = LivesCounterView.Build(_w.Canvas(), shortcut: CounterShortcut.InMenu);
         _w.Add<LivesManager>();
         var shortcut = counter.GetComponent<InMenuCounterBehaviour>()!;
+        shortcut.Menu = menu;
         _w.World.Step(2);
         Assert.True(shortcut.AddObject!.ActiveSelf);
 

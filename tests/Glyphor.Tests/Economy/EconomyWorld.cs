@@ -19,7 +19,7 @@ internal sealed class EconomyWorld : IDisposable
     {
         World = new GameTestWorld();
         Now = Start;
-        WallClock.Source = () => Now;
+        World.Runtime.WallClock.Source = () => Now;
     }
 
     public GameTestWorld World { get; }
@@ -49,7 +49,6 @@ internal sealed class EconomyWorld : IDisposable
 
     public void Dispose()
     {
-        WallClock.Reset();
         World.Dispose();
     }
 }

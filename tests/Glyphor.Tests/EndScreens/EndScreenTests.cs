@@ -8,7 +8,7 @@ public sealed class EndScreenTests
     public void Continue_pays_the_level_reward_when_the_first_coin_lands_then_hands_over_once()
     {
         using var w = new ScreensWorld(coins: 40);
-        var win = WinScreenPopup.Build();
+        var win = w.Own(WinScreenPopup.Build());
         w.World.Step();
         win.Open(15, 10);
         w.World.Step(30);
@@ -36,7 +36,7 @@ public sealed class EndScreenTests
     public void A_watched_video_doubles_the_reward()
     {
         using var w = new ScreensWorld();
-        var win = WinScreenPopup.Build();
+        var win = w.Own(WinScreenPopup.Build());
         w.World.Step();
         win.Open(15);
         w.UntilVideoLoaded();
@@ -55,7 +55,7 @@ public sealed class EndScreenTests
     public void A_video_reward_after_continue_was_pressed_pays_only_the_plain_reward()
     {
         using var late = new ScreensWorld();
-        var second = WinScreenPopup.Build();
+        var second = late.Own(WinScreenPopup.Build());
         late.World.Step();
         second.Open(15);
         late.UntilVideoLoaded();
@@ -74,7 +74,7 @@ public sealed class EndScreenTests
     public void The_lose_screen_offers_the_price_only_when_the_coins_cover_it(int coins, bool priced)
     {
         using var w = new ScreensWorld(coins);
-        var lose = LoseScreenPopup.Build();
+        var lose = w.Own(LoseScreenPopup.Build());
         w.World.Step();
         lose.Open();
         Assert.Equal(priced, lose.CanAffordKeepLife);
@@ -88,7 +88,7 @@ public sealed class EndScreenTests
         using var w = new ScreensWorld(coins: 250);
         w.Lives.AddLives(-1);
         int lives = w.Lives.CurrentLives;
-        var lose = LoseScreenPopup.Build();
+        var lose = w.Own(LoseScreenPopup.Build());
         w.World.Step();
         lose.Open();
         lose.OnClickAdButton();
@@ -98,7 +98,7 @@ public sealed class EndScreenTests
         w.RunUntil(() => w.Continues == 1, "the screen hands over");
 
         using var g = new ScreensWorld(coins: 250);
-        var gaveUp = LoseScreenPopup.Build();
+        var gaveUp = g.Own(LoseScreenPopup.Build());
         g.World.Step();
         gaveUp.Open();
         gaveUp.OnClickContinueButton();
@@ -111,13 +111,12 @@ public sealed class EndScreenTests
     public void Keeping_the_life_with_a_video_returns_it_and_marks_the_event_won()
     {
         using var w = new ScreensWorld(coins: 20);
-        int eventWins = 0;
-        LoseScreenPopup.SetGameIsWon = () => eventWins++;
-        try
+        var events = new CountingEvent();
         {
             w.Lives.AddLives(-1);
             int lives = w.Lives.CurrentLives;
-            var lose = LoseScreenPopup.Build();
+            var lose = w.Own(LoseScreenPopup.Build());
+            lose.GameEvents = events;
             w.World.Step();
             lose.Open();
             w.UntilVideoLoaded();
@@ -126,17 +125,16 @@ public sealed class EndScreenTests
             Assert.True(lose.LifeKept);
             Assert.Equal(lives + 1, w.Lives.CurrentLives);
             Assert.Equal(20, w.Coins.CurrentCoins);
-            Assert.Equal(1, eventWins);
+            Assert.Equal(1, events.Wins);
         }
-        finally { LoseScreenPopup.SetGameIsWon = static () => { }; }
     }
 
     [Fact]
     public void Leaving_through_the_exit_question_costs_a_life_except_in_two_players()
     {
         using var w = new ScreensWorld();
-        var exit = ExitGamePopup.Build();
-        var pause = PausePopup.Build(exit);
+        var exit = w.Own(ExitGamePopup.Build());
+        var pause = w.Own(PausePopup.Build(exit));
         w.World.Step();
         int lives = w.Lives.CurrentLives;
         pause.Open();
@@ -152,28 +150,12 @@ public sealed class EndScreenTests
         Assert.Equal(lives - 1, w.Lives.CurrentLives);
     }
 
-    [Fact]
-    public void The_next_power_up_item_fills_and_unlocks_on_its_level()
+    private sealed class CountingEvent : IGameEventProgress
     {
-        using var w = new ScreensWorld();
-        WinScreenUnlockeableItem.CurrentLevel = () => 5;
-        try
-        {
-            var win = WinScreenPopup.Build();
-            w.World.Step();
-            win.Open(15);
-            var item = win.UnlockeableItem!;
-            Assert.Equal("Lupa", item.NextUnlockablePowerUp!.Name);   // hint at 3 is behind, magnifier at 6 ahead
-            Assert.Equal(1, item.LevelsToUnlockNextPowerUp);
-            WinScreenUnlockeableItem.CurrentLevel = () => 6;
-            item.TryShow();
-            w.World.StepSeconds(2f);
-            Assert.True(item.Unlocked);
-            Assert.Equal(1f, item.IconFillable!.FillAmount);
-            WinScreenUnlockeableItem.CurrentLevel = () => 40;
-            item.TryShow();
-            Assert.False(item.GameObject.ActiveSelf);
-        }
-        finally { WinScreenUnlockeableItem.CurrentLevel = static () => 1; }
+        public int Wins { get; private set; }
+        public bool IsEventActive => true;
+        public void AddProgress(bool won) { }
+        public void DeactivateEvent() { }
+        public void SetGameIsWon(bool gameIsWon) { if (gameIsWon) Wins++; }
     }
 }

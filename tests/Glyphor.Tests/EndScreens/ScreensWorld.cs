@@ -12,7 +12,7 @@ internal sealed class ScreensWorld : IDisposable, IEndScreenRound
     public ScreensWorld(int coins = 0)
     {
         World = new GameTestWorld();
-        WallClock.Source = () => Now;
+        World.Runtime.WallClock.Source = () => Now;
         World.Store.SetInt(CoinsManager.PP_CurrentCoins, coins);
         PopupManager.Create(World.Runtime, exitQuestion: false);
         Coins = World.Add<CoinsManager>();
@@ -21,7 +21,6 @@ internal sealed class ScreensWorld : IDisposable, IEndScreenRound
         Ads.CountryCodeSource = () => "US";
         World.Step(2);
         Ads.ShowConsentFormToInitialize();
-        EndScreenPopup.FindRound = () => this;
     }
 
     public GameTestWorld World { get; }
@@ -36,6 +35,18 @@ internal sealed class ScreensWorld : IDisposable, IEndScreenRound
     public void Continue() => Continues++;
     public void GoToMenu() => MenuCalls++;
     public void TwoPlayersGoToMenu() => MenuCalls++;
+
+    /// <summary>Hands a screen built for the test this world's round, as the level screen's builder does.</summary>
+    public T Own<T>(T screen) where T : Glyphor.Engine.Core.Component
+    {
+        switch (screen)
+        {
+            case EndScreenPopup e: e.Round = this; break;
+            case PausePopup p: p.Round = this; break;
+            case ExitGamePopup x: x.Round = this; break;
+        }
+        return screen;
+    }
 
     public void RunUntil(Func<bool> condition, string because, float seconds = 20f) =>
         World.Driver.RunUntil(condition, (int)(seconds * 60), because);
@@ -53,8 +64,6 @@ internal sealed class ScreensWorld : IDisposable, IEndScreenRound
 
     public void Dispose()
     {
-        EndScreenPopup.FindRound = static () => null;
-        WallClock.Reset();
         World.Dispose();
     }
 }

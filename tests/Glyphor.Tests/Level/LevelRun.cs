@@ -41,7 +41,6 @@ internal sealed class LevelRun : IDisposable
         DataDir = dataDir ?? NewDataDir();
         Directory.CreateDirectory(DataDir);
         Clock = clock ?? new TestClock();
-        WallClock.Source = () => Clock.Now;
         // Other tests switch the simulated video network and consent region through these; this run plays the plain case.
         foreach (var v in new[] { ConsentGeography.ForceVariable, AdSimulation.FailureVariable, DeviceLocale.CountryVariable })
             Environment.SetEnvironmentVariable(v, null);
@@ -51,6 +50,7 @@ internal sealed class LevelRun : IDisposable
         Host = new HeadlessHost();
         Platform = new DesktopPlatform(DataDir, Path.Combine(AppContext.BaseDirectory, "assets"), DeviceLanguage.English);
         Runtime = new Runtime(Host, Platform, 1);
+        Runtime.WallClock.Source = () => Clock.Now;
         Driver = new HeadlessDriver(Runtime, Host);
         Store = new KeyValueStore(DataDir);
         if (modeTutorialsSeen)
@@ -263,7 +263,6 @@ internal sealed class LevelRun : IDisposable
         FirebaseManager.RemoteSource = null;
         LongLivedSystems.LanguageOverride = null;
         PlayerPrefs.Use(null);
-        WallClock.Reset();
         Host.Dispose();
         if (_ownsData) DeleteData(DataDir);
     }

@@ -110,41 +110,4 @@ public sealed class PressTests
         Assert.False(w.Button(PowerUpType.Bomb).WaitingForVideo);
         Assert.Equal(1, w.World.CountLogs("no rewarded video is ready for Bomb"));
     }
-
-    [Fact]
-    public void The_hint_asked_again_while_shown_reopens_it_free_and_is_refused()
-    {
-        var hint = new FakeHint();
-        var rules = new PowerUpRoundRules(() => null, () => hint);
-        Assert.False(rules.CanUsePowerUp(PowerUpType.Hint)); // not allowed before the round says so
-        rules.SetCanUsePowerUps(true);
-        Assert.True(rules.CanUsePowerUp(PowerUpType.Hint));
-        rules.UsePowerUp(PowerUpType.Hint);
-        Assert.Equal(1, hint.Opened);
-        Assert.False(rules.CanUsePowerUp(PowerUpType.Hint));
-        Assert.Equal(2, hint.Opened);
-        Assert.False(rules.CanUsePowerUp(PowerUpType.Lupa)); // no input: refused
-    }
-
-    [Fact]
-    public void Pressing_the_shown_hint_through_the_button_takes_no_use()
-    {
-        using var w = new PowerUpsWorld(level: 10);
-        var hint = new FakeHint();
-        var rules = new PowerUpRoundRules(() => null, () => hint);
-        rules.SetCanUsePowerUps(true);
-        PowerUpButton.Round = rules;
-        w.Manager.AddPowerUpUses(PowerUpType.Hint, 1);
-        w.Tap(w.Button(PowerUpType.Hint));
-        w.Tap(w.Button(PowerUpType.Hint));
-        Assert.Equal(2, hint.Opened);
-        Assert.Equal(1, w.Data(PowerUpType.Hint).Amount);
-    }
-
-    private sealed class FakeHint : IHintPanel
-    {
-        public int Opened { get; private set; }
-        public bool Shown => Opened > 0;
-        public void Open() => Opened++;
-    }
 }

@@ -113,6 +113,5 @@ public sealed class RefillTests
         w.World.Step(30);
         Assert.Equal(StoreType.NONE, popup.CurrentStoreType);
         Assert.False(popup.IsVisible);
-        Assert.Same(popup, InGameCounterBehaviour.FindStorePopup());
     }
 }

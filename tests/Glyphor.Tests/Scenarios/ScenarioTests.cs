@@ -162,6 +162,14 @@ public sealed class ScenarioTests
                 Assert.NotEmpty(claim._rewardBadges);
                 Assert.Equal(1, world.Store.GetInt(Glyphor.Menu.SeasonPass.SeasonPassTierData.DefaultClaimedFreeKeyPrefix + "3"));
                 break;
+            case "welcome":
+                Assert.True(Glyphor.Menu.MenuManager.Current!._welcomePopup!.Popup!.isOpen, "the welcome gift is open");
+                break;
+            case "event-level":
+                Assert.True(Glyphor.GameEvents.GameEventsManager.Current!.IsEventActive);
+                Assert.IsType<FakeOnlineLevelIndicator>(round!.TopLayoutIndicator);
+                AssertWordPartlyFound(round);
+                break;
             default:
                 Assert.Fail($"no check for the scenario \"{name}\"");
                 break;

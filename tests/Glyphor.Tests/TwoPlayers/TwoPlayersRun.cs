@@ -25,7 +25,7 @@ internal sealed class TwoPlayersRun : IDisposable
     public TwoPlayersWinScreenPopup Winner => Match.WinScreenPopup!;
     public int SavedLastWriter => Game.Store.GetInt(TwoPlayersManager.PP_LastWritingPlayer, 0);
 
-    /// <summary>From the menu: the two-player button (placed on the home screen as the menu does) and the curtain.</summary>
+    /// <summary>From the menu: the home screen's two-player button and the curtain.</summary>
     public void StartFromMenu()
     {
         var button = PlaceButton();
@@ -33,13 +33,12 @@ internal sealed class TwoPlayersRun : IDisposable
         WaitForEntry();
     }
 
+    /// <summary>The two-player button the menu places on its home screen, once the menu takes input.</summary>
     public TwoPlayersPlayButton PlaceButton()
     {
         Game.RunUntil(() => Glyphor.Menu.MenuManager.Current is { IsTakingInput: true }, "the menu takes input");
-        var home = Game.FindObject("PlayHolder").Transform.Parent!.GameObject;
-        var button = TwoPlayersPlayButton.Build(new Node(home));
-        button.Transform.Place(Anchor.Top, TwoPlayersPlayButton.DefaultSize, new System.Numerics.Vector2(0, 1480), new System.Numerics.Vector2(0.5f, 0.5f));
-        Game.Step(30); // the new button starts listening and the home screen has settled
+        var button = Game.Runtime.FindObjectOfType<TwoPlayersPlayButton>() ?? throw new InvalidOperationException("the menu has no two-player button");
+        Game.Step(30); // the home screen has settled
         return button;
     }
 

@@ -347,7 +347,7 @@ public sealed class ContentChecker
             }
             if (cells.Count > header.Count)
                 report.Add(new ContentProblem(ContentProblemKind.MissingText, TextsAsset, l + 1,
-                    string.Create(CultureInfo.InvariantCulture, $"'{code}' is cut into {cells.Count} cells for {header.Count} columns (a comma in a text?)")));
+                    string.Create(CultureInfo.InvariantCulture, $"'{code}' is cut into {cells.Count} cells for {header.Count} columns (a comma in a text? write it as \\c)")));
             for (int i = 0; i < Languages.Count; i++)
             {
                 if (!columns.TryGetValue(Languages[i], out var column)) continue;

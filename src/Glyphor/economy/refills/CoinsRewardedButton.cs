@@ -148,12 +148,12 @@ public sealed class CoinsRewardedButton : Component
         if (PlayerPrefs.HasKey(_pp_offTimerStartKey) &&
             DateTime.TryParse(stored, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var start))
         {
-            remaining = full - (WallClock.UtcNow - start.ToUniversalTime()).TotalSeconds;
+            remaining = full - (Runtime.WallClock.UtcNow - start.ToUniversalTime()).TotalSeconds;
         }
         else
         {
             if (PlayerPrefs.HasKey(_pp_offTimerStartKey)) Log.Warning("[WARNING] [CoinsRewardedButton] unreadable countdown start '" + stored + "'; starting anew");
-            PlayerPrefs.SetString(_pp_offTimerStartKey, WallClock.UtcNow.ToString("o", CultureInfo.InvariantCulture));
+            PlayerPrefs.SetString(_pp_offTimerStartKey, Runtime.WallClock.UtcNow.ToString("o", CultureInfo.InvariantCulture));
             PlayerPrefs.Save();
             remaining = full;
         }

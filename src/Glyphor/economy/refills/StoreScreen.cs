@@ -137,7 +137,7 @@ public sealed class StoreScreen : Glyphor.Menu.MenuScreen
         var lives = View(root, "LivesView", ScreenKit.Text("StoreLivesTitle", "Lives"), SingleViewHeight);
         screen._views[1] = ViewObject(lives);
         screen.LivesButton = LivesOffer(lives, ViewTitleHeight, SingleOfferHeight);
-        Info(lives, ViewTitleHeight + SingleOfferHeight + 40, ScreenKit.Text("StoreLivesInfo", "Lives also come back by themselves one at a time."));
+        Info(lives, ViewTitleHeight + SingleOfferHeight + 40, ScreenKit.Text("StoreLivesInfo", "Lives also come back by themselves, one at a time."));
         screen.AddGoToMainStoreButton(SeeAll(lives, ViewTitleHeight + SingleOfferHeight + 200));
 
         var main = View(root, "MainView", ScreenKit.Text("StoreTitle", "Store"), ViewTitleHeight + 2 * ListedOfferHeight + 40);

@@ -31,9 +31,8 @@ public sealed class WelcomePopup : Component
     private Action? _claim;
     private Action? _pay;
 
-    /// <summary>Whether a scene change is running: set by the scene transitioner's owner; none by default.</summary>
-    public static Func<bool> IsTransitioning { get; set; } = static () =>
-        SceneTransitioner.Instance is { IsAlive: true } t && t.Runtime == Runtime.Current && t.Transitioning;
+    /// <summary>The scene change the gift waits out before it opens, so it is not hidden behind the curtain.</summary>
+    public SceneTransitioner? Transitioner { get; set; }
 
     public Popup? Popup { get => _popup; set => _popup = value; }
     public int CoinsReward { get => _coinsReward; set { _coinsReward = Math.Max(0, value); ShowReward(); } }
@@ -95,7 +94,7 @@ public sealed class WelcomePopup : Component
 
     private IEnumerator OpenWhenReady()
     {
-        while (IsTransitioning()) yield return null;
+        while (Transitioner is { IsAlive: true, Transitioning: true }) yield return null;
         if (HasToOpen()) Open();
     }
 

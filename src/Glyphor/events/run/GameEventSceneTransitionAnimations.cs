@@ -145,6 +145,8 @@ public sealed class GameEventSceneTransitionAnimations : SceneTransitionAnimatio
         SetProgressTexts(s, animate: false);
         var players = FakeMultiplayerManager.Instance is { IsAlive: true } m ? m : null;
         _currentPlayerLayout?.Prepare(players?.PlayerIcon);
+        // The rival the next level's header names.
+        players?.RerollEnemy();
         _loseScreen?.Hide();
         _winScreen?.Hide();
 

@@ -27,9 +27,6 @@ public abstract class EndScreenPopup : Component
     private Action? _onAdClick;
     private Action? _onRewardedEarned;
 
-    /// <summary>Where the round controller comes from when a screen is not told: set by the game scene.</summary>
-    public static Func<IEndScreenRound?> FindRound { get; set; } = static () => null;
-
     public Popup? Popup { get => _popup; set => _popup = value; }
     public Button? ContinueButton { get => _continueButton; set { Unwire(); _continueButton = value; Wire(); } }
     public Button? AdButton { get => _adButton; set { Unwire(); _adButton = value; Wire(); } }
@@ -37,7 +34,8 @@ public abstract class EndScreenPopup : Component
     public string? OnOpenSound { get => _onOpenSound; set => _onOpenSound = value; }
     /// <summary>Music played while the screen is up; null stops the music.</summary>
     public string? Music { get => _music; set => _music = value; }
-    public IEndScreenRound? Round { get => _round ?? FindRound(); set => _round = value; }
+    /// <summary>The round controller the screen hands over to; the scene that builds the screen sets it.</summary>
+    public IEndScreenRound? Round { get => _round; set => _round = value; }
 
     /// <summary>The player has made the screen's one choice.</summary>
     public bool Interacted => _interacted;
@@ -108,7 +106,7 @@ public abstract class EndScreenPopup : Component
         HandedOver = true;
         OnHandedOver();
         var round = Round;
-        if (round == null) Log.Warning("[WARNING] [EndScreenPopup] " + Name + ": no round controller to continue");
+        if (round == null) Log.Error("[ERROR] [EndScreenPopup] " + Name + ": no round controller to continue");
         else round.Continue();
     }
 

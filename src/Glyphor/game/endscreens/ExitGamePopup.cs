@@ -21,7 +21,7 @@ public sealed class ExitGamePopup : Component
 
     public Popup? Popup { get => _popup; set => _popup = value; }
     public Button? YesButton => _yesButton;
-    public IEndScreenRound? Round { get => _round ?? EndScreenPopup.FindRound(); set => _round = value; }
+    public IEndScreenRound? Round { get => _round; set => _round = value; }
     public bool IsOpen => _popup is { isOpen: true };
 
     protected override void Awake()
@@ -58,7 +58,7 @@ public sealed class ExitGamePopup : Component
         if (ScreenKit.Lives is { } lives) lives.RemoveLives(1);
         else Log.Warning("[WARNING] [ExitGamePopup] no lives manager; leaving without taking a life");
         var round = Round;
-        if (round == null) { Log.Warning("[WARNING] [ExitGamePopup] no round controller to leave"); return; }
+        if (round == null) { Log.Error("[ERROR] [ExitGamePopup] no round controller to leave"); return; }
         round.GoToMenu();
     }
 
@@ -71,7 +71,7 @@ public sealed class ExitGamePopup : Component
         heart.Child("Minus").Place(Anchor.BottomRight, new Vector2(74, 74), new Vector2(10, 10)).Round(Palette.Wrong)
             .With("Bar", n => n.Place(Anchor.Center, new Vector2(38, 12)).Fill(Palette.OnDark, 6));
         var text = body.Child("Message").Place(Anchor.Top, new Vector2(740, 130), new Vector2(0, 190), new Vector2(0.5f, 0))
-            .Text(ScreenKit.Text("ExitGameMessage", "If you leave now you lose a life."), TypeScale.Body, Palette.Ink, Glyphor.Engine.Text.FontId.Body).Get<Label>();
+            .Text(ScreenKit.Text("ExitGameMessage", "If you leave now, you lose a life."), TypeScale.Body, Palette.Ink, Glyphor.Engine.Text.FontId.Body).Get<Label>();
         text.WordWrap = true;
         var stay = card.AddButton(ScreenKit.Text("ExitGameStay", "Stay"), null, true);
         var leave = card.AddButton(ScreenKit.Text("ExitGameLeave", "Leave"), null, Palette.Wrong, Palette.Wrong.Darken(0.3f), Palette.OnDark);

@@ -1,8 +1,8 @@
 namespace Glyphor.Game;
 
 /// <summary>
-/// The round controller as the end, pause and exit screens see it. The game scene's controller implements it
-/// and hands itself to the screens (or sets <see cref="EndScreenPopup.FindRound"/>).
+/// The round controller as the end, pause and exit screens see it. The game scene's controller implements it;
+/// the level screen's builder hands it to each screen.
 /// </summary>
 public interface IEndScreenRound
 {

@@ -28,8 +28,8 @@ public sealed class LoseScreenPopup : EndScreenPopup
     private RectTransform? _heart;
     private RewardedAdIcon? _loading;
 
-    /// <summary>A running game event counts the level as won when the life is kept: set by the game events system.</summary>
-    public static Action SetGameIsWon { get; set; } = static () => { };
+    /// <summary>The game events service: a running event counts the level as won when the life is kept.</summary>
+    public IGameEventProgress? GameEvents { get; set; }
 
     public int KeepLifesPrice { get => _keepLifesPrice; set => _keepLifesPrice = Math.Max(0, value); }
     public bool CanAffordKeepLife => _canAffordKeepLife;
@@ -89,7 +89,7 @@ public sealed class LoseScreenPopup : EndScreenPopup
         LifeKept = true;
         if (ScreenKit.Lives is { } lives) lives.AddLives(1);
         else Log.Warning("[WARNING] [LoseScreenPopup] no lives manager; the life is not returned");
-        SetGameIsWon();
+        GameEvents?.SetGameIsWon(true);
         if (_paidWithVideo) ScreenKit.AdReward(AdRewardReasons.LoseScreenKeepLife);
         ScreenKit.Sound(GameSounds.AddLife);
         if (_heart != null) _heart.TweenPunchScale(0.25f, 0.5f).WithRealTime();

@@ -9,7 +9,7 @@ using Glyphor.Scenes;
 namespace Glyphor.Game;
 
 /// <summary>The pause popup of a level: resume, or leave for the menu (through the exit question outside the two-player mode).</summary>
-public sealed class PausePopup : Component
+public sealed class PausePopup : Component, IGamePauseScreen
 {
     private Popup? _popup;
     private Button? _goToMenuButton;
@@ -21,7 +21,7 @@ public sealed class PausePopup : Component
     public Button? GoToMenuButton { get => _goToMenuButton; set => _goToMenuButton = value; }
     public ExitGamePopup? ExitGamePopup { get => _exitGamePopup; set => _exitGamePopup = value; }
     public Button? ResumeButton { get; private set; }
-    public IEndScreenRound? Round { get => _round ?? EndScreenPopup.FindRound(); set => _round = value; }
+    public IEndScreenRound? Round { get => _round; set => _round = value; }
     public bool IsOpen => _popup is { isOpen: true };
 
     protected override void Awake() => _goToMenu = PressGoToMenuButton;

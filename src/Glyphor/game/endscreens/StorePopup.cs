@@ -109,7 +109,6 @@ public sealed class StorePopup : Component, IStorePopup
         popup.OnOpenAnimation += store.OnOpenAnimation;
         popup.OnCloseAnimation += store.OnCloseAnimation;
         content.Active(false);
-        InGameCounterBehaviour.FindStorePopup = () => store.IsAlive ? store : null;
         return store;
     }
 }

@@ -12,13 +12,6 @@ namespace Glyphor;
 /// </summary>
 public sealed class WinScreenUnlockeableItem : Component
 {
-    private static readonly IReadOnlyList<Game.UnlockablePowerUp> Defaults = new[]
-    {
-        Default("Hint", 3, Game.PowerUpGlyph.Hint),
-        Default("Lupa", 6, Game.PowerUpGlyph.Lupa),
-        Default("Bomb", 10, Game.PowerUpGlyph.Bomb),
-    };
-
     private string _levelsToUnlockPowerUpKey = "WinScreenLevelsToUnlock";
     private string _levelsToUnlockPowerUpReplaceable = "#";
     /// <summary>The text for exactly one level to go, which most languages word differently from the plural.</summary>
@@ -35,14 +28,13 @@ public sealed class WinScreenUnlockeableItem : Component
     private string _unlockSound = GameSounds.Unlock;
     private int _levelsToUnlockNextPowerUp;
     private int _lastUnlockedPowerUpLevel;
-    private Game.UnlockablePowerUp? _nextUnlockablePowerUpData;
+    private PowerUpData? _nextUnlockablePowerUpData;
     private Sequence? _sequence;
 
-    /// <summary>Hint, magnifier and bomb in this order, with their unlock levels and icons: set by the power-ups system.</summary>
-    public static Func<IReadOnlyList<Game.UnlockablePowerUp>> PowerUps { get; set; } = static () => Defaults;
-    /// <summary>The current level index (already the next level once a level is won).</summary>
-    public static Func<int> CurrentLevel { get; set; } = static () =>
-        LevelsManager.Instance is { IsAlive: true } l && l.Runtime == Runtime.Current ? l.CurrentLevelIndex : 1;
+    /// <summary>Where each power-up's unlock level, icons and unlocked message come from.</summary>
+    public PowerUpsManager? PowerUps { get; set; }
+    /// <summary>The level progress; its index is already the next level once a level is won.</summary>
+    public LevelsManager? Levels { get; set; }
 
     public string LevelsToUnlockPowerUpKey { get => _levelsToUnlockPowerUpKey; set => _levelsToUnlockPowerUpKey = value ?? ""; }
     public Image? IconMask { get => _iconMask; set => _iconMask = value; }
@@ -55,7 +47,7 @@ public sealed class WinScreenUnlockeableItem : Component
 
     public int LevelsToUnlockNextPowerUp => _levelsToUnlockNextPowerUp;
     public int LastUnlockedPowerUpLevel => _lastUnlockedPowerUpLevel;
-    public Game.UnlockablePowerUp? NextUnlockablePowerUp => _nextUnlockablePowerUpData;
+    public PowerUpData? NextUnlockablePowerUp => _nextUnlockablePowerUpData;
     /// <summary>The unlock punch has played (the power-up unlocked with this level).</summary>
     public bool Unlocked { get; private set; }
 
@@ -67,15 +59,21 @@ public sealed class WinScreenUnlockeableItem : Component
         _lastUnlockedPowerUpLevel = 0;
         _nextUnlockablePowerUpData = null;
         Unlocked = false;
-        int level = CurrentLevel();
-        var list = PowerUps() ?? Defaults;
-        for (int i = 0; i < list.Count; i++)
+        if (PowerUps is not { IsAlive: true } powerUps || Levels is not { IsAlive: true } levels)
         {
-            var p = list[i];
+            Log.Error("[ERROR] [WinScreenUnlockeableItem] no power-ups or level progress to show the next power-up from");
+            GameObject.SetActive(false);
+            return;
+        }
+        int level = levels.CurrentLevelIndex;
+        for (var type = PowerUpType.Hint; type < PowerUpType.COUNT; type++)
+        {
+            var p = powerUps.GetPowerUpData(type);
             if (p == null) continue;
-            if (p.UnlockLevel < level) { _lastUnlockedPowerUpLevel = p.UnlockLevel; continue; }
+            int unlock = p.Configuration.UnlockLevel;
+            if (unlock < level) { _lastUnlockedPowerUpLevel = unlock; continue; }
             _nextUnlockablePowerUpData = p;
-            _levelsToUnlockNextPowerUp = p.UnlockLevel - level;
+            _levelsToUnlockNextPowerUp = unlock - level;
             break;
         }
         if (_nextUnlockablePowerUpData is not { } next)
@@ -90,7 +88,7 @@ public sealed class WinScreenUnlockeableItem : Component
         if (_unlockText != null)
         {
             _unlockText.Text = _levelsToUnlockNextPowerUp <= 0
-                ? Game.ScreenKit.Text(next.UnlockedLocalizationKey, next.Name + " unlocked!")
+                ? Game.ScreenKit.Text(next.UnlockedLocalizationKey, next.Type + " unlocked!")
                 : _levelsToUnlockNextPowerUp == 1
                     ? Game.ScreenKit.Text(OneLevelToUnlockKey, "1 more level to a new power-up")
                     : Game.ScreenKit.Text(_levelsToUnlockPowerUpKey, "# levels to a new power-up")
@@ -117,7 +115,7 @@ public sealed class WinScreenUnlockeableItem : Component
     public float Fill(int levelsLeft)
     {
         if (_nextUnlockablePowerUpData is not { } next) return 0f;
-        int d = next.UnlockLevel - _lastUnlockedPowerUpLevel;
+        int d = next.Configuration.UnlockLevel - _lastUnlockedPowerUpLevel;
         if (d <= 0) return 1f;
         return Math.Clamp((d - levelsLeft) / (float)d, 0f, 1f);
     }
@@ -137,11 +135,4 @@ public sealed class WinScreenUnlockeableItem : Component
         _unlockParticles?.SetActive(true);
         _unlockParticles?.GetComponent<Glyphor.Engine.Particles.ParticleEmitter>()?.Play();
     }
-
-    private static Game.UnlockablePowerUp Default(string name, int level, Game.PowerUpGlyph glyph) =>
-        new(name, level,
-            Game.PowerUpGlyphIcon.Of(glyph, Game.PowerUpGlyphLook.Color),
-            Game.PowerUpGlyphIcon.Of(glyph, Game.PowerUpGlyphLook.Mono),
-            Game.PowerUpGlyphIcon.Of(glyph, Game.PowerUpGlyphLook.Locked),
-            "PowerUpUnlocked" + name);
 }

@@ -141,7 +141,8 @@ public sealed class PowerUpsSettings
                 DefaultConfiguration = (e.Configuration ?? new PowerUpConfiguration()).Clone(),
                 Icon = PowerUpIcons.For(type, false),
                 IconBNW = PowerUpIcons.For(type, true),
-                IconLocked = PowerUpPadlockIcon.Instance,
+                // The win screen fills this silhouette of the power-up itself as the levels to it go by.
+                IconLocked = Glyphor.Game.PowerUpGlyphIcon.Of((Glyphor.Game.PowerUpGlyph)i, Glyphor.Game.PowerUpGlyphLook.Locked),
             };
         }
         return datas;

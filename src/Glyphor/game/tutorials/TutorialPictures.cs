@@ -1,4 +1,7 @@
 using System.Numerics;
+using Corvanta;
+using Glyphor.Engine.Platform;
+using Glyphor.Game.GameInput.Keyboard;
 using Glyphor.Engine.Core;
 using Glyphor.Engine.Tweening;
 using Glyphor.Engine.UI;
@@ -38,30 +41,93 @@ internal static class TutorialPictures
 
     // ---- pictures (a 780 × 520 stage) ----
 
+    /// <summary>
+    /// The words the pictures spell, per language: a short word for the keyboard (its last letter is the one the
+    /// hand types) and a longer one for the wheel (its first three letters are the traced chain). Each is written
+    /// with keys of the language's own layout.
+    /// </summary>
+    internal static readonly IReadOnlyDictionary<DeviceLanguage, (string Keyboard, string Wheel)> PictureWords =
+        new Dictionary<DeviceLanguage, (string, string)>
+        {
+            [DeviceLanguage.English] = ("CAT", "WORDS"),
+            [DeviceLanguage.Spanish] = ("SOL", "LETRA"),
+            [DeviceLanguage.French] = ("MOT", "LIVRE"),
+            [DeviceLanguage.German] = ("HUT", "WORTE"),
+            [DeviceLanguage.Italian] = ("ORO", "LIBRO"),
+            [DeviceLanguage.Portuguese] = ("SOL", "LETRA"),
+            [DeviceLanguage.Russian] = ("КОТ", "БУКВА"),
+            [DeviceLanguage.Greek] = ("ΦΩΣ", "ΛΕΞΗ"),
+        };
+
+    /// <summary>Keys shown per row of the keyboard picture.</summary>
+    internal const int PictureKeysPerRow = 6;
+
+    // The language the level is played in; the pictures are built with the level, and the language cannot
+    // change while it runs.
+    private static DeviceLanguage PictureLanguage(Node stage)
+    {
+        var runtime = stage.Object.Runtime;
+        var language = Localization.Instance is { IsAlive: true } service && service.Runtime == runtime
+            ? service.language
+            : Localization.DefaultLanguage;
+        if (PictureWords.ContainsKey(language)) return language;
+        Log.Warning($"[WARNING] [TutorialPictures] No picture words for {language}; drawing the {Localization.DefaultLanguage} ones");
+        return Localization.DefaultLanguage;
+    }
+
+    /// <summary>
+    /// The two rows of the keyboard picture and where the typed letter sits: the layout row holding the word's last
+    /// letter with the row above it (below it for the top row), both cut to a window of <see cref="PictureKeysPerRow"/>
+    /// keys that holds the letter, from the start of the row when it can.
+    /// </summary>
+    internal static (string[] Rows, int TargetRow, int TargetIndex) PictureKeyboard(string layout, char target)
+    {
+        var rows = layout.Split(new[] { "\r\n", "\n", "\r" }, StringSplitOptions.RemoveEmptyEntries);
+        int row = Array.FindIndex(rows, r => r.Contains(target));
+        if (row < 0) return (Array.Empty<string>(), -1, -1);
+        int other = row > 0 ? row - 1 : rows.Length > 1 ? row + 1 : -1;
+        int index = rows[row].IndexOf(target);
+        int first = index < PictureKeysPerRow ? 0 : Math.Min(index - PictureKeysPerRow / 2, rows[row].Length - PictureKeysPerRow);
+        string Cut(string r) => r.Substring(Math.Min(first, Math.Max(0, r.Length - PictureKeysPerRow)), Math.Min(PictureKeysPerRow, r.Length));
+        var shown = other < 0 ? new[] { Cut(rows[row]) } : other > row ? new[] { Cut(rows[row]), Cut(rows[other]) } : new[] { Cut(rows[other]), Cut(rows[row]) };
+        int targetRow = other < 0 || other > row ? 0 : 1;
+        return (shown, targetRow, shown[targetRow].IndexOf(target));
+    }
+
     private static void Keyboard(Node stage)
     {
         const float tile = 92f;
-        var word = stage.Child("Word").Place(Anchor.Top, new Vector2(3 * (tile + 16), tile + 20), new Vector2(0, 40), new Vector2(0.5f, 0f));
-        string[] letters = ["C", "A", ""];
-        for (int i = 0; i < 3; i++)
+        var language = PictureLanguage(stage);
+        string pictureWord = PictureWords[language].Keyboard;
+        char target = pictureWord[^1];
+        var word = stage.Child("Word").Place(Anchor.Top, new Vector2(pictureWord.Length * (tile + 16), tile + 20), new Vector2(0, 40), new Vector2(0.5f, 0f));
+        for (int i = 0; i < pictureWord.Length; i++)
         {
-            bool shown = letters[i].Length > 0;
-            var t = LetterTile.Build(word, "Slot" + i, letters[i], tile, shown ? Palette.Found : TileFace, shown ? Palette.Found.Darken(0.3f) : TileEdge, Palette.OnDark);
-            t.Rect.AnchoredPosition = new Vector2((i - 1) * (tile + 16), 0);
+            bool shown = i < pictureWord.Length - 1;
+            var t = LetterTile.Build(word, "Slot" + i, shown ? pictureWord[i].ToString() : "", tile, shown ? Palette.Found : TileFace, shown ? Palette.Found.Darken(0.3f) : TileEdge, Palette.OnDark);
+            t.Rect.AnchoredPosition = new Vector2((i - (pictureWord.Length - 1) * 0.5f) * (tile + 16), 0);
+        }
+
+        var layout = KeyboardConfiguration.FromAssets(stage.Object.Runtime.Platform, language).GetDefaultKeyboardConfigurationString();
+        var (rows, targetRow, targetIndex) = PictureKeyboard(layout ?? "", target);
+        if (rows.Length == 0)
+        {
+            Log.Error($"[ERROR] [TutorialPictures] The {language} keyboard layout is missing or lacks '{target}'; the picture shows the word's letters as keys");
+            (rows, targetRow, targetIndex) = (new[] { pictureWord }, 0, pictureWord.Length - 1);
         }
         var keys = stage.Child("Keys").Place(Anchor.Bottom, new Vector2(700, 200), new Vector2(0, -40), new Vector2(0.5f, 1f));
-        string row1 = "QWERTY", row2 = "ASDFGH";
         const float key = 86f;
         RectTransform? from = null, to = null;
-        for (int r = 0; r < 2; r++)
+        for (int r = 0; r < rows.Length; r++)
         {
-            string row = r == 0 ? row1 : row2;
+            string row = rows[r];
             for (int i = 0; i < row.Length; i++)
             {
                 var k = LetterTile.Build(keys, "Key" + row[i], row[i].ToString(), key, TileFace, TileEdge, Palette.Ink);
-                k.Rect.AnchoredPosition = new Vector2((i - 2.5f) * (key + 14) + r * 30f, r * (key + 16) - 50f);
-                if (row[i] == 'A') from = k.Rect;
-                if (row[i] == 'T') to = k.Rect;
+                k.Rect.AnchoredPosition = new Vector2((i - (PictureKeysPerRow - 1) * 0.5f) * (key + 14) + r * 30f, (r - (rows.Length - 1) * 0.5f) * (key + 16));
+                if (r == targetRow && i == targetIndex) to = k.Rect;
+                // The hand comes from a key of the other row, a little to the side, so its slide reads as a tap.
+                else if (r != targetRow && i == Math.Max(0, targetIndex - 2)) from = k.Rect;
             }
         }
         // Three balloons: mistakes cost balloons.
@@ -71,7 +137,7 @@ internal static class TutorialPictures
                 .Icon(new BalloonSprite(i == 0 ? Palette.Heart : i == 1 ? Palette.Secondary : Palette.Coin));
             b.Rect.LocalRotation = -10 + i * 10;
         }
-        Loop(stage, from!, to!);
+        Loop(stage, from ?? to!, to!);
     }
 
     private static void Wheel(Node stage)
@@ -79,7 +145,7 @@ internal static class TutorialPictures
         var wheel = stage.Child("Wheel").Place(Anchor.Center, new Vector2(420, 420), new Vector2(0, 34));
         wheel.Child("Rim").Stretch().Round(Palette.Found.Darken(0.3f));
         wheel.Child("Face").Stretch(12, 12, 12, 12).Round(Color.White);
-        const string letters = "WORDS";
+        string letters = PictureWords[PictureLanguage(stage)].Wheel;
         var spots = new RectTransform[letters.Length];
         for (int i = 0; i < letters.Length; i++)
         {
@@ -103,7 +169,7 @@ internal static class TutorialPictures
             line.Object.SiblingIndex = 2;
         }
         var preview = stage.Child("Preview").Place(Anchor.Top, new Vector2(220, 64), new Vector2(0, 6), new Vector2(0.5f, 0f)).Fill(Palette.Found, 32)
-            .With("Text", n => n.Stretch(0, 0, 0, 4).Text("WOR", TypeScale.Caption, Palette.OnDark));
+            .With("Text", n => n.Stretch(0, 0, 0, 4).Text(letters[..3], TypeScale.Caption, Palette.OnDark));
         _ = preview;
         Loop(stage, spots[0], spots[2], 1.1f);
     }

@@ -5,6 +5,7 @@ using Glyphor.Engine.Text;
 using Glyphor.Engine.UI;
 using Glyphor.Game;
 using Glyphor.Game.GameInput.Keyboard;
+using Glyphor.Game.GameInput.Revolver;
 using Glyphor.GameEvents;
 using Glyphor.Presentation;
 
@@ -13,22 +14,23 @@ namespace Glyphor.Scenes.Game;
 /// <summary>
 /// Builds the level screen of the game scene and its round controller: the mode's background, the top bar (back,
 /// level, coins), the mistakes area, the word on its card with the category above it and the words-left counter,
-/// the power-ups area, the mode's input, the time-running-out glow, the input blocker and the end screens. Parts
-/// other systems provide plug in through <see cref="GameScreenParts"/>.
+/// the power-ups area, the mode's input, the time-running-out glow, the input blocker and the end screens. It is the
+/// one place the level's parts are made and handed their references; a part it cannot make is an error here.
 /// </summary>
 public static class LevelScreenBuilder
 {
     private static readonly Vector2 BackSize = new(200, 120);
+    private static readonly Vector2 HeaderSize = new(470, 124);
 
     public static GameplayManager Build(Runtime runtime)
     {
         var modes = GameModesManager.Instance;
         var mode = modes is { IsAlive: true } && modes.CurrentGameMode != GameMode.NONE ? modes.CurrentGameMode : GameMode.Normal;
         var look = ModeLooks.Of(mode);
-        int level = LevelsManager.Instance is { IsAlive: true } levels ? levels.CurrentLevelIndex : 1;
 
         var root = Node.Canvas("GameCanvas");
         root.Child("Background").Stretch().Gradient(look.Top, look.Bottom);
+        var props = BackgroundPropsRandomizer.Build(root);
         var topBG = root.Child("TopBG").Place(Anchor.Top, new Vector2(1080, 470), new Vector2(0, -60), new Vector2(0.5f, 0))
             .Fill(Color.Black.WithAlpha(0.18f), 80);
         root.Child("GlowA").Place(Anchor.TopRight, new Vector2(700, 700), new Vector2(260, -200)).Round(Color.White.WithAlpha(0.05f));
@@ -42,13 +44,16 @@ public static class LevelScreenBuilder
         SceneTexts.Localize(back.GameObject, "Back");
         back.Transform.AnchoredPosition = Vector2.Zero;
         manager.PauseButton = back;
-        var pill = root.Child("LevelPill").Place(Anchor.Top, new Vector2(360, 110), new Vector2(0, 61), new Vector2(0.5f, 0))
-            .Fill(Color.Black.WithAlpha(0.25f), 55);
-        var pillLabel = pill.Child("Label").Stretch(10, 0, 10, 4).Text("", TypeScale.Heading * 0.8f, Palette.OnDark, FontId.Display);
-        if (mode == GameMode.Battle) pillLabel.Localized("ModeBattle");
-        else pillLabel.Localized("Level", " " + level);
+        // The header: the level and its mode, or the rival of a running game event.
+        var events = GameEventsManager.Current;
+        if (events == null) Log.Error("[ERROR] [LevelScreenBuilder] no game events service; event runs will not count this level");
+        var header = root.Child("LevelHeader").Place(Anchor.Top, HeaderSize, new Vector2(0, 52), new Vector2(0.5f, 0));
+        TopLayoutIndicator indicator = events is { IsEventActive: true }
+            ? FakeOnlineLevelIndicator.Build(header, HeaderSize)
+            : LevelIndicator.Build(header, HeaderSize);
+        manager.TopLayoutIndicator = indicator;
         var coinsHolder = root.Child("CoinsHolder").Place(Anchor.TopRight, new Vector2(300, 100), new Vector2(-36, 62));
-        CoinsCounterView.Build(coinsHolder, "CoinsCounter", CounterShortcut.None, new Vector2(300, 100));
+        var coinsCounter = CoinsCounterView.Build(coinsHolder, "CoinsCounter", CounterShortcut.InGame, new Vector2(300, 100));
 
         // Areas, laid out per mode by the resizer.
         var mistakesArea = root.Child("MistakesArea").Stretch();
@@ -66,7 +71,6 @@ public static class LevelScreenBuilder
         resizer.ResizeFor(mode);
 
         if (mode == GameMode.Battle) VersusHeads(mistakesArea);
-        var meter = MistakesMeter.Build(mistakesArea, mode == GameMode.Battle ? 620f : 860f);
 
         // The word on its card, the category above it.
         var card = wordArea.Child("WordCard").Stretch(0, 40, 0, 0).Card(Shape.CardRadius);
@@ -78,18 +82,20 @@ public static class LevelScreenBuilder
         word.Animations = moves;
         word.CorrectParticles = Confetti(card);
         manager.GameplayWord = word;
-        manager.CategoryFrame = Part(GameScreenParts.CategoryFrame, card.Object)
-            ?? CategoryBanner.Build(card, new Vector2(520, 84), new Vector2(0, 0));
+        manager.CategoryFrame = GameHud.BuildCategoryFrame(card.Object);
         var left = card.Child("WordsLeft").Place(Anchor.TopRight, new Vector2(150, 70), new Vector2(-24, 18)).Fill(Palette.Secondary, 35);
         var leftLabel = left.Child("Label").Stretch(0, 0, 0, 3).Text("", TypeScale.Caption, Palette.OnDark, FontId.Display).Get<Label>();
         var wordsLeft = left.Add<WordsLeftIndicator>();
         wordsLeft.Text = leftLabel;
         left.Object.SetActive(false);
         manager.WordsLeftIndicator = wordsLeft;
-        manager.HintLayout = Part(GameScreenParts.HintLayout, wordArea.Object);
+        var hint = GameHud.BuildHintLayout(wordArea.Object);
+        hint.HintProvider = () => word.Hint;
+        manager.HintLayout = hint;
 
-        var powerUpButtons = GameScreenParts.PowerUps?.Invoke(powerUpsArea.Object);
-        if (powerUpButtons is { Count: > 0 }) manager.PowerUpTutorial = PowerUpTutorialPopupTemplate.Build(powerUpButtons);
+        var powerUpButtons = PowerUpButtonTemplate.BuildRow(powerUpsArea);
+        manager.PowerUpButtons = powerUpButtons;
+        manager.PowerUpTutorial = PowerUpTutorialPopupTemplate.Build(powerUpButtons);
 
         // First-time tutorials of each mode; they also decide when power-ups may be used in a word round.
         var tutorials = GameplayTutorials.Build(root);
@@ -97,19 +103,26 @@ public static class LevelScreenBuilder
         tutorials.OnPowerUpsAllowed += () => manager.SetCanUsePowerUps(true);
         manager.StartTutorialIfNeeded = tutorials.StartTutorialIfNeeded;
 
-        // Inputs: the keyboard unless another input serves the mode.
+        // Inputs: the letter wheel for its mode, the keyboard for the others. Every mode's mistakes display is
+        // built into the same area; the round switches on the one it plays.
         var keyboard = KeyboardInputPrefab.Create(inputArea.Child("Keyboard").Stretch().Object);
         keyboard.GameObject.SetActive(false);
         manager.KeyboardInput = keyboard;
+        var wheel = RevolverInputPrefab.Create(inputArea.Object);
         var elements = new GameModeSpecificElements[(int)GameMode.COUNT];
         for (int i = 0; i < elements.Length; i++)
         {
             var m = (GameMode)i;
-            var input = GameScreenParts.Input?.Invoke(inputArea.Object, m) ?? keyboard;
-            var layout = GameScreenParts.MistakesLayout?.Invoke(mistakesArea.Object, m) ?? meter;
-            elements[i] = new GameModeSpecificElements { GameInput = input, MistakesLayout = layout };
+            elements[i] = new GameModeSpecificElements
+            {
+                GameInput = m == GameMode.Revolver ? wheel : keyboard,
+                MistakesLayout = GameHud.BuildMistakesLayout(mistakesArea.Object, m),
+            };
         }
         manager.GameModeSpecificElements = elements;
+
+        // Short texts of the first levels, over the mistakes display.
+        manager.TutorialTexts = LevelTutorialPanel.Build(mistakesArea);
 
         // The secret-word reward frame, over the word.
         var secret = wordArea.Child("SecretWord").Stretch();
@@ -119,6 +132,7 @@ public static class LevelScreenBuilder
         var secretLayout = secret.Add<SecretWordLayout>();
         secretLayout.Frame = frame.Object;
         secretLayout.Round = manager;
+        secretLayout.CoinsFlight = CoinsParticlesLayout.Build(root, coinsCounter.Icon, "SecretWordCoins");
         manager.SecretWordLayout = secretLayout;
 
         // Time running out: red light creeping in from the edges.
@@ -133,14 +147,34 @@ public static class LevelScreenBuilder
         blocker.Object.SetActive(false);
         manager.InputBlocker = blocker.Object;
 
-        manager.StorePopup = Part(GameScreenParts.StorePopup, root.Object);
-        manager.PausePopup = Part(GameScreenParts.PauseScreen, root.Object);
-        manager.EndScreens = Part(GameScreenParts.EndScreens, root.Object);
-        Glyphor.TwoPlayers.TwoPlayersScreen.Build(root.Object, manager, mode);
+        // Popups: the in-game store, pause with its exit question, and the end screens, all talking to this round.
+        var store = StorePopup.Build(root.Object);
+        manager.StorePopup = store;
+        var shortcut = coinsCounter.GetComponent<InGameCounterBehaviour>()!;
+        shortcut.StorePopup = store;
+        shortcut.Round = manager;
+        var exit = ExitGamePopup.Build(root.Object);
+        exit.Round = manager;
+        var pause = PausePopup.Build(exit, root.Object);
+        pause.Round = manager;
+        manager.PausePopup = pause;
+        var win = WinScreenPopup.Build(root.Object);
+        win.Round = manager;
+        if (win.UnlockeableItem is { } next)
+        {
+            next.PowerUps = PowerUpsManager.Current;
+            next.Levels = LevelsManager.Instance;
+        }
+        var lose = LoseScreenPopup.Build(root.Object);
+        lose.Round = manager;
+        lose.GameEvents = events;
+        manager.EndScreens = new LevelEndScreens(win, lose, manager);
+        manager.NeedMoreLivesPopup = NeedMoreLivesPopup.Build(1, root.Object);
+        manager.NeedMoreCoinsPopup = NeedMoreCoinsPopup.Build(100, root.Object);
+        manager.GameEvents = events;
+        manager.TwoPlayersMatch = Glyphor.TwoPlayers.TwoPlayersScreen.Build(root.Object, manager, mode);
         return manager;
     }
-
-    private static T? Part<T>(Func<GameObject, T?>? factory, GameObject holder) where T : class => factory?.Invoke(holder);
 
     private static Glyphor.Engine.Particles.ParticleEmitter Confetti(Node card)
     {

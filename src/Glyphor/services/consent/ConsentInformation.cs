@@ -30,7 +30,7 @@ public sealed class ConsentInformation
         Store = store;
         Simulation = simulation;
         _countryCode = countryCode ?? DeviceLocale.CountryCode;
-        Clock = clock ?? (() => DateTime.UtcNow);
+        Clock = clock ?? (() => Runtime.Current.WallClock.UtcNow);
     }
 
     public KeyValueStore? Store { get; }

@@ -16,9 +16,6 @@ public static class LocalServices
     private static AnalyticsService? _analytics;
     private static AttributionService? _attribution;
 
-    /// <summary>The wall clock (UTC) used to stamp records; tests may replace it.</summary>
-    public static Func<DateTime> UtcNow { get; set; } = static () => DateTime.UtcNow;
-
     public static ServiceDependencyCheck DependencyCheck { get { Ensure(); return _dependencyCheck!; } }
     public static RemoteConfigService RemoteConfig { get { Ensure(); return _remoteConfig!; } }
     public static MessagingService Messaging { get { Ensure(); return _messaging!; } }
@@ -32,7 +29,8 @@ public static class LocalServices
         var data = runtime.Platform.DataDirectory;
         try { Directory.CreateDirectory(data); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"[WARNING] LocalServices: data folder {data} is not usable: {e.Message}"); }
-        Func<DateTime> clock = static () => UtcNow();
+        // Records are stamped by the runtime's wall clock, which tests move by hand.
+        Func<DateTime> clock = () => runtime.WallClock.UtcNow;
         _dependencyCheck = new ServiceDependencyCheck(runtime.Dispatcher);
         _remoteConfig = new RemoteConfigService(runtime.Dispatcher);
         _messaging = new MessagingService(runtime.Dispatcher);

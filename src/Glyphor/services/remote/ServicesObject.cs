@@ -22,7 +22,8 @@ public static class ServicesObject
         o.AddComponent<FirebaseManager>();
         o.AddComponent<SingularManager>();
         o.AddComponent<EventManager>();
-        o.AddComponent<GlyphorAnalytics>();
+        var analytics = o.AddComponent<GlyphorAnalytics>();
+        analytics.EndLevelSingularEvents.AddRange(AnalyticsSettings.LoadEndLevelEvents(Runtime.Current.Platform));
         var network = o.AddComponent<NetworkManager>();
         var lostConnection = o.AddComponent<NetworkDisconnectionEventSender>();
         network.OnNetworkDisconnected += lostConnection.OnConnectionLost;

@@ -28,7 +28,7 @@ public sealed class ReviewClient : Component
     /// <summary>Real seconds the request takes.</summary>
     public float RequestSeconds { get; set; } = 0.15f;
     /// <summary>Wall clock (UTC) for the review records.</summary>
-    public Func<DateTime> UtcNow { get; set; } = static () => DateTime.UtcNow;
+    public Func<DateTime> UtcNow { get; set; } = static () => Runtime.Current.WallClock.UtcNow;
 
     /// <summary>Raised when the sheet comes up and takes the focus from the game.</summary>
     public event Action? SheetShown;

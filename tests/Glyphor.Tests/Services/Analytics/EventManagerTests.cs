@@ -52,7 +52,7 @@ public class EventManagerTests
         using var a = new AnalyticsWorld();
         var t0 = new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
         var now = t0;
-        LocalServices.UtcNow = () => now;
+        Glyphor.Engine.Core.Runtime.Current.WallClock.Source = () => now;
         try
         {
             a.Events.Send("first", [new EventManager.Parameter("word", "CAFÉ \"quoted\"\nline"), new EventManager.Parameter("n", 3L)]);
@@ -60,7 +60,7 @@ public class EventManagerTests
             a.Catalogue.powerup_use(DayOfWeek.Monday, 12, "ROBOT");
             a.Events.Send("third");
         }
-        finally { LocalServices.UtcNow = static () => DateTime.UtcNow; }
+        finally { Glyphor.Engine.Core.Runtime.Current.WallClock.Reset(); }
 
         var lines = File.ReadAllLines(LocalServices.Analytics.FilePath);
         Assert.Equal(3, lines.Length);

@@ -28,6 +28,20 @@ public sealed class CsvFormatTests : IDisposable
     }
 
     [Fact]
+    public void A_comma_written_as_its_escape_stays_in_one_cell_and_reads_as_a_comma()
+    {
+        const string table = "Code,English,German,Russian\nBYE,No\\c thanks,Wenn du gehst\\c verlierst du,Нет\\c спасибо\nHI,Hi,Hallo,Привет";
+        var cells = new CSVReader().ReadLines(new TextAsset("T", table))[1];
+        Assert.Equal(new[] { "BYE", "No\\c thanks", "Wenn du gehst\\c verlierst du", "Нет\\c спасибо" }, cells);
+
+        var texts = new TextsContainer(new TextAsset("T", table));
+        Assert.Equal("Wenn du gehst, verlierst du", texts.GetText(DeviceLanguage.German, "BYE"));
+        Assert.Equal("Нет, спасибо", texts.GetText(DeviceLanguage.Russian, "BYE"));
+        Assert.Equal("Привет", texts.GetText(DeviceLanguage.Russian, "HI"));
+        Assert.Empty(_world.Logs);
+    }
+
+    [Fact]
     public void Every_kind_of_line_end_ends_a_line()
     {
         var lines = new CSVReader().ReadLines(new TextAsset("T", "a1\r\nb1\n\rc1\nd1\re1\n"));

@@ -37,7 +37,12 @@ public sealed class ShippedTextsTests : IDisposable
     [InlineData(DeviceLanguage.German, "Close", "Schließen")]
     [InlineData(DeviceLanguage.Spanish, "ExitTitle", "¿Salir del juego?")]
     [InlineData(DeviceLanguage.Portuguese, "LanguageName", "Português")]
-    public void Scripts_and_accents_survive_the_reader(DeviceLanguage language, string code, string expected)
+    [InlineData(DeviceLanguage.German, "ExitGameMessage", "Wenn du jetzt gehst, verlierst du ein Leben.")]
+    [InlineData(DeviceLanguage.German, "LoadingTip4", "Die Bombe entfernt Tasten, die du nicht brauchst")]
+    [InlineData(DeviceLanguage.Russian, "HudTapToClose", "Коснись экрана, чтобы закрыть")]
+    [InlineData(DeviceLanguage.Russian, "WelcomeMessage", "Спасибо, что играешь с нами! Вот подарок для начала.")]
+    [InlineData(DeviceLanguage.Greek, "NoThanks", "Όχι, ευχαριστώ")]
+    public void Scripts_accents_and_commas_survive_the_reader(DeviceLanguage language, string code, string expected)
     {
         var text = File.ReadAllText(Path.Combine(LocalizationWorld.ShippedAssets, "texts", "Texts.csv"));
         var table = new TextsContainer(new TextAsset("Texts", text));

@@ -8,7 +8,8 @@ namespace Corvanta.Texts;
 /// format: a comma cuts only when the character after it is not a double quote and some later character on the
 /// line is not one either. So a cell that begins with a quote stays glued to the cell before it, a last cell of a
 /// single character stays glued too, and any other comma cuts, even inside quotes. Table authors write
-/// translations without commas and without leading quotes.
+/// translations without leading quotes and write a comma as <see cref="TextsContainer.CommaEscape"/>, which this
+/// reader leaves whole and the table turns back into a comma.
 /// </summary>
 public sealed class CSVReader
 {

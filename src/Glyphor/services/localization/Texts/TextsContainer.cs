@@ -9,6 +9,12 @@ namespace Corvanta.Texts;
 /// </summary>
 public sealed class TextsContainer
 {
+    /// <summary>
+    /// How a text writes a comma. The separator cuts at nearly every comma, so a comma the grammar needs is
+    /// stored as these two characters and becomes a comma as the row is read; a table without them reads as before.
+    /// </summary>
+    public const string CommaEscape = "\\c";
+
     /// <summary>Language whose text stands in when a code lacks the one asked for.</summary>
     public const DeviceLanguage FallbackLanguage = DeviceLanguage.English;
 
@@ -24,7 +30,7 @@ public sealed class TextsContainer
 
     /// <summary>
     /// Reads one asset into a code map, or null when it has fewer than two lines or a header cell that names no
-    /// language. Cells stay exactly as the separator cut them.
+    /// language. Cells stay as the separator cut them, except that each <see cref="CommaEscape"/> in a text becomes a comma.
     /// </summary>
     public static OrderedDictionary<string, OrderedDictionary<DeviceLanguage, string>>? Read(TextAsset asset)
     {
@@ -57,7 +63,7 @@ public sealed class TextsContainer
             }
             var row = new OrderedDictionary<DeviceLanguage, string>();
             int count = Math.Min(cells.Count - 1, languages.Length);
-            for (int i = 1; i <= count; i++) row.TryAdd(languages[i - 1], cells[i]);
+            for (int i = 1; i <= count; i++) row.TryAdd(languages[i - 1], cells[i].Replace(CommaEscape, ",", StringComparison.Ordinal));
             map.Add(code, row);
         }
         return map;
