@@ -50,7 +50,7 @@ public static class Program
         Log.Info($"[Program.Main] Glyphor starting; data in {dataDir}");
 
         // The code the start-up screen runs compiles on a worker while the window opens.
-        if (!options.Headless) Glyphor.Loader.StartupWarmup.Start();
+        if (!options.Headless) Glyphor.Loader.StartupWarmup.Start(Path.Combine(AppContext.BaseDirectory, "assets"));
         IHost host;
         if (options.Headless) host = new HeadlessHost(options.WindowWidth, options.WindowHeight);
         else if (!HostFactory.TryCreateWindow(options, out host, out var hostError))

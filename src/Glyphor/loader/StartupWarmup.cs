@@ -24,17 +24,23 @@ public static class StartupWarmup
     private static readonly string[] FirstTypes = ["Corvanta.Localization", "Corvanta.LocalizationPrefab", "Corvanta.PlayerPrefs", "Glyphor.Core.GlyphorGame"];
 
     /// <summary>Starts the worker on a background thread and returns at once.</summary>
-    public static void Start()
+    /// <param name="assetsDirectory">The shipped assets, whose text table the worker reads ahead.</param>
+    public static void Start(string assetsDirectory)
     {
-        var thread = new Thread(Run) { IsBackground = true, Name = "startup warm-up", Priority = ThreadPriority.BelowNormal };
+        var thread = new Thread(() => Run(assetsDirectory)) { IsBackground = true, Name = "startup warm-up", Priority = ThreadPriority.BelowNormal };
         thread.Start();
     }
 
-    private static void Run()
+    private static void Run(string assetsDirectory)
     {
-        // The text table's reader splits with regular expressions, built in its static constructor and slow to
-        // run the first time: a row of dummy cells builds and runs them here.
-        Corvanta.Texts.CSVReader.SplitCells(Corvanta.Texts.CSVReader.SplitLines("a,\"b, c\",d\ne,f")[0]);
+        // The start-up screen's texts come from the text table, read with regular expressions that are slow the
+        // first time: the table is read here, and the texts' first read takes this reading if it is the same text.
+        try
+        {
+            var table = Path.Combine(assetsDirectory, "texts", "Texts.csv");
+            if (File.Exists(table)) Corvanta.Texts.TextsContainer.ReadAhead(new Corvanta.Texts.TextAsset("Texts", File.ReadAllText(table)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
 
         var assemblies = new[] { typeof(Glyphor.Engine.Core.Runtime).Assembly, typeof(StartupWarmup).Assembly };
         var all = new List<Type>();
