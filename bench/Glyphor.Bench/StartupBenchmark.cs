@@ -16,7 +16,7 @@ namespace Glyphor.Bench;
 /// The game starts with a fresh data folder and <c>--frames 1</c>, as the bare window does. A second series times
 /// the game until its menu has opened (<c>ms_to_menu</c>), from a fresh data folder and from one with progress,
 /// each against a bare window of the same round. Prints a table of medians, pair ratios and their spread, then
-/// one JSON line. Needs a display (run under xvfb-run).
+/// one JSON line. <c>--game PATH</c> measures another build's glyphor.dll the same way. Needs a display (run under xvfb-run).
 /// </summary>
 public static class StartupBenchmark
 {
@@ -27,17 +27,23 @@ public static class StartupBenchmark
         int pairs = 9;
         double menuSeconds = 6;
         bool menu = true;
+        string? otherGame = null; // another build's glyphor.dll, to compare builds by the same method
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--pairs" && i + 1 < args.Length && int.TryParse(args[i + 1], out var p)) pairs = Math.Max(1, p);
             if (args[i] == "--menu-seconds" && i + 1 < args.Length && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var m)) menuSeconds = Math.Max(1, m);
             if (args[i] == "--no-menu") menu = false;
+            if (args[i] == "--game" && i + 1 < args.Length) otherGame = Path.GetFullPath(args[i + 1]);
         }
 
         var root = FindRepoRoot();
         var game = Path.Combine(root, "src/Glyphor.App/bin/Release/net10.0/glyphor.dll");
         var bare = Path.Combine(root, "bench/BareWindow/bin/Release/net10.0/BareWindow.dll");
-        foreach (var (proj, dll) in new[] { ("src/Glyphor.App", game), ("bench/BareWindow", bare) })
+        var builds = new List<(string, string)> { ("bench/BareWindow", bare) };
+        if (otherGame == null) builds.Add(("src/Glyphor.App", game));
+        else if (File.Exists(otherGame)) game = otherGame;
+        else { Console.Error.WriteLine($"startup: no game at {otherGame}"); return 1; }
+        foreach (var (proj, dll) in builds)
         {
             var build = Process.Start(new ProcessStartInfo("dotnet", ["build", Path.Combine(root, proj), "-c", "Release", "-v", "q", "-nologo"]) { RedirectStandardOutput = true })!;
             build.StandardOutput.ReadToEnd();
@@ -91,6 +97,7 @@ public static class StartupBenchmark
             }
 
             if (first.Pairs == 0) { Console.Error.WriteLine("startup: no measurements (is there a display?)"); return 1; }
+            Console.WriteLine($"startup benchmark of {game}");
             Console.WriteLine($"startup benchmark: {first.Pairs} pairs, alternating, after one warm-up pair; {Environment.ProcessorCount} cores, load {LoadAverage()}");
             Console.WriteLine($"{"measure",-44} {"game",10} {"bare",10} {"ratio",7}  {"pair ratios min..max (IQR)",-28}");
             var json = new Dictionary<string, object?> { ["pairs"] = first.Pairs };
