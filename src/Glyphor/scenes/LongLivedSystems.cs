@@ -69,18 +69,34 @@ public static class LongLivedSystems
             if (LanguageOverride is { } language) localization.SetLanguage(language);
             yield return null;
             ServicesObject.Create();
+            // Data files read for the first time are slow to parse: the audio's and the ads' are read on workers
+            // meanwhile, a few frames before their systems are made.
+            AudioManagerPrefab.Prepare(runtime);
+            var adsSettingsText = runtime.Platform.LoadTextAsset(AdsManagerSettings.AssetName);
+            var adsSettings = Task.Run(() => AdsManagerSettings.Parse(adsSettingsText));
             yield return null;
             LocalizationPrefab.AddSpokenCues(localization);
             yield return null;
             AudioManagerPrefab.Create(runtime);
             yield return null;
-            CreateServices(runtime);
+            PopupManager.Create(runtime);
+            yield return null;
+            RemoteConfigPopupsManager.Create(runtime);
+            RateNativo.Create(runtime);
+            yield return null;
+            // The layout preference outlives scenes: the settings screen sets it, every level's keyboard reads it.
+            Glyphor.Game.GameInput.Keyboard.KeyboardInputPrefab.CreatePreferences(runtime, Glyphor.Core.PlayerPrefs.Store);
             yield return null;
             Glyphor.Scenes.Game.GameEconomy.EnsureCreated(runtime);
             yield return null;
-            AdsManagerTemplate.Build(runtime);
+            AdsManagerTemplate.Build(runtime, settings: adsSettings.GetAwaiter().GetResult());
             yield return null;
+            // Built switched off over three frames so that every field is set before the components wake.
             var root = CreateRoot(runtime);
+            yield return null;
+            AddTransitioner(root);
+            yield return null;
+            root.SetActive(true);
             yield return null;
             // The game events hand their scene change to the scene transitioner when they first run: it is there by now.
             GameEventsParts.EnsureCreated(runtime);
@@ -94,7 +110,6 @@ public static class LongLivedSystems
 
     private static GameObject CreateRoot(Runtime runtime)
     {
-        // Built switched off so that every field is set before the components wake.
         var root = new Node(new GameObject(runtime, ObjectName));
         root.Object.SetActive(false);
         root.Rect.Stretch();
@@ -112,21 +127,13 @@ public static class LongLivedSystems
             .Add(dictionaries, DependencyTimeout, levels, modes);
         root.Child("PowerUpsManager").Add<PowerUpsManager>();
         root.Child("FakeMultiplayerManager").Add<FakeMultiplayerManager>();
-
-        var transitionerNode = root.Child("SceneTransitioner").Stretch();
-        var transitioner = transitionerNode.Add<SceneTransitioner>();
-        transitioner.NormalAnimations = NormalTransitionTemplate.Build(transitionerNode);
-
-        root.Object.SetActive(true);
         return root.Object;
     }
 
-    private static void CreateServices(Runtime runtime)
+    private static void AddTransitioner(GameObject rootObject)
     {
-        PopupManager.Create(runtime);
-        RemoteConfigPopupsManager.Create(runtime);
-        RateNativo.Create(runtime);
-        // The layout preference outlives scenes: the settings screen sets it, every level's keyboard reads it.
-        Glyphor.Game.GameInput.Keyboard.KeyboardInputPrefab.CreatePreferences(runtime, Glyphor.Core.PlayerPrefs.Store);
+        var transitionerNode = new Node(rootObject).Child("SceneTransitioner").Stretch();
+        var transitioner = transitionerNode.Add<SceneTransitioner>();
+        transitioner.NormalAnimations = NormalTransitionTemplate.Build(transitionerNode);
     }
 }
