@@ -28,6 +28,8 @@ public static class Program
             return 0;
         }
         if (options.CheckContent) return CheckContent();
+        // The code the start-up screen runs compiles on a worker from here on, while the window opens.
+        if (!options.Headless) Glyphor.Loader.StartupWarmup.Start(Path.Combine(AppContext.BaseDirectory, "assets"));
 
         DeviceLanguage? language = null;
         if (options.Language != null)
@@ -59,8 +61,6 @@ public static class Program
         Log.AttachFile(Path.Combine(dataDir, "glyphor.log"));
         Log.Info($"[Program.Main] Glyphor starting; data in {dataDir}");
 
-        // The code the start-up screen runs compiles on a worker while the window opens.
-        if (!options.Headless) Glyphor.Loader.StartupWarmup.Start(Path.Combine(AppContext.BaseDirectory, "assets"));
         IHost host;
         if (options.Headless) host = new HeadlessHost(options.WindowWidth, options.WindowHeight);
         else if (!HostFactory.TryCreateWindow(options, out host, out var hostError))
