@@ -88,11 +88,9 @@ public sealed class ProfilePopup : Component
     {
         if (_profile == null) return;
         if ((username ?? "").Trim().Length >= _minUsernameLength) _profile.SetPlayerUsername(username!.Trim());
-        else
-        {
-            _profile.SetDefaultPlayerUsername();
-            _usernameInputField?.SetTextWithoutNotify(_profile.PlayerUsername);
-        }
+        else _profile.SetDefaultPlayerUsername();
+        // The field shows the name as kept (trimmed, or the default), not the raw typing.
+        _usernameInputField?.SetTextWithoutNotify(_profile.PlayerUsername);
     }
 
     public void SelectProfileIcon(ProfileIcon profileIcon)

@@ -57,8 +57,10 @@ public sealed class HeadlessRunTests
         }
     }
 
-    [Fact]
-    public void ABadCommandLineExitsWithCodeTwo() => Assert.Equal(2, RunGame("--frames", "none"));
+    [Theory]
+    [InlineData("--frames", "none")]
+    [InlineData("--headless", "--seconds", "NaN")]
+    public void ABadCommandLineExitsWithCodeTwo(params string[] args) => Assert.Equal(2, RunGame(args));
 
     /// <summary>Runs the game in its own process, as a player would, so no state is shared with other tests.</summary>
     private static int RunGame(params string[] args)

@@ -85,6 +85,7 @@ public sealed class PopupManager : Singleton<PopupManager>
         canvas.OverrideSorting = true;
         background.Group(0f);
         var scrim = background.Child("Scrim").Stretch().Fill(Palette.Scrim);
+        scrim.Add<WindowFill>();
         scrim.Get<Image>().RaycastTarget = true;
         var button = scrim.Add<Button>();
 
