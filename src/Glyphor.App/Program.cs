@@ -126,7 +126,7 @@ public static class Program
             msToFirstFrame ??= Glyphor.Engine.Hosting.ProcessClock.MillisecondsSinceStart;
             if (startScreen && game.StartScreenShowing)
             {
-                double ownWork = frameWatch.Elapsed.TotalMilliseconds - (host is Glyphor.Engine.Raylib.RaylibHost window ? window.WindowRenderer.LastPresentMilliseconds : 0);
+                double ownWork = frameWatch.Elapsed.TotalMilliseconds - (host is Glyphor.Engine.Raylib.RaylibHost raylibHost ? raylibHost.WindowRenderer.LastPresentMilliseconds : 0);
                 startFrameMsMax = Math.Max(startFrameMsMax ?? 0, ownWork);
             }
             if (options.Frames is { } f && runtime.Time.FrameCount >= f) break;
