@@ -68,14 +68,18 @@ internal sealed class GlyphCache : IDisposable
     {
         int n = _wanted.Count;
         if (n == 0) return;
-        if (n >= ParallelFrom)
-        {
-            var bitmaps = new GlyphBitmap[n];
-            Parallel.For(0, n, i => bitmaps[i] = Bitmap(_wanted[i].Face, _wanted[i].Size, _wanted[i].Codepoint));
-            for (int i = 0; i < n; i++) _slots[_wanted[i].Key] = Upload(bitmaps[i]);
-        }
+        if (n >= ParallelFrom) RasteriseInParallel(n);
         _wanted.Clear();
         _wantedKeys.Clear();
+    }
+
+    // Apart from its caller: the lambda's captured state would otherwise be allocated on every frame, new glyphs or not.
+    private void RasteriseInParallel(int n)
+    {
+        var wanted = _wanted;
+        var bitmaps = new GlyphBitmap[n];
+        Parallel.For(0, n, i => bitmaps[i] = Bitmap(wanted[i].Face, wanted[i].Size, wanted[i].Codepoint));
+        for (int i = 0; i < n; i++) _slots[wanted[i].Key] = Upload(bitmaps[i]);
     }
 
     // Fewer new glyphs than this are made one by one as they are drawn: not worth waking the worker threads.
