@@ -36,7 +36,14 @@ public static class Program
         {
             if (!Enum.TryParse<DeviceLanguage>(options.Language, true, out var lang) || !Enum.IsDefined(lang) || int.TryParse(options.Language, out _))
             {
-                Console.Error.WriteLine($"glyphor: unknown language '{options.Language}'. Try --help.");
+                Console.Error.WriteLine($"glyphor: unknown language '{options.Language}'; playable languages: " +
+                    $"{string.Join(", ", Corvanta.PlayableLanguages.In(Path.Combine(AppContext.BaseDirectory, "assets")))}.");
+                return 2;
+            }
+            var playable = Corvanta.PlayableLanguages.In(Path.Combine(AppContext.BaseDirectory, "assets"));
+            if (!playable.Contains(lang))
+            {
+                Console.Error.WriteLine($"glyphor: there is nothing to play in {lang}; playable languages: {string.Join(", ", playable)}.");
                 return 2;
             }
             language = lang;

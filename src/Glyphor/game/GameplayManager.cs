@@ -163,7 +163,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
 
     protected override void Update()
     {
-        if (_levelSetUp && !_leaving && !GameIsOver && Runtime.Input.BackPressed && !PopupManager.IsAnyPopupOpen) Pause();
+        if (_levelSetUp && !_leaving && !GameIsOver && !PopupManager.IsAnyPopupOpen && BackKey.Take(this)) Pause();
     }
 
     protected override void OnDestroy()
@@ -177,7 +177,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
 
     protected override void OnApplicationQuit()
     {
-        if (_levelSetUp && !_leaving && !GameIsOver) LivesManager.Current?.RemoveLives(1);
+        if (_levelSetUp && !_leaving && !GameIsOver && LeavingCostsALife) LivesManager.Current?.RemoveLives(1);
     }
 
     private IEnumerator SceneStart()
@@ -277,7 +277,8 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
         OnGameStart();
     }
 
-    private int TotalWords => _gameModeData?.TotalWords ?? 1;
+    /// <summary>Words the level asks for.</summary>
+    public int TotalWords => _gameModeData?.TotalWords ?? 1;
     private int MaxMistakes => _gameModeData?.MaxMistakes ?? 0;
 
     private IEnumerator SetUpWordRound()
@@ -340,7 +341,9 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
 
     public void ProcessInput(bool correct)
     {
-        if (_currentWordRoundCompleted && GameIsOver) return;
+        // A finished word round stays finished: a letter arriving in the same frame as the one that solved it
+        // (key rollover, a frame hitch) is neither a hit nor a mistake.
+        if (_currentWordRoundCompleted) return;
         if (correct)
         {
             GameAudio.Play(CorrectInputSound);
@@ -492,11 +495,15 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
         else GoToMenu();
     }
 
-    /// <summary>Leaves a level that is still being played: it costs a life, like losing it.</summary>
+    // Pass-and-play is a match between two people at one screen: walking away from it, by any door, is free.
+    // Only a round the guesser actually loses costs a life.
+    private bool LeavingCostsALife => _gameMode != GameMode.TwoPlayers;
+
+    /// <summary>Leaves a level that is still being played: it costs a life, like losing it (not in pass-and-play).</summary>
     public void QuitLevel()
     {
         if (_leaving) return;
-        if (_levelSetUp && !GameIsOver) LivesManager.Current?.RemoveLives(1);
+        if (_levelSetUp && !GameIsOver && LeavingCostsALife) LivesManager.Current?.RemoveLives(1);
         GoToMenu();
     }
 

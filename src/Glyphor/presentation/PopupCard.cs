@@ -159,6 +159,7 @@ public sealed class PopupCard : Component
         var shade = ribbon.Object.Find("TitleShade")!.GetComponent<Label>()!;
         shade.MaxFontSize = TypeScale.Heading;
         shade.MinFontSize = TypeScale.Caption;
+        ribbon.Add<LabelEcho>().Configure(_title, shade);
     }
 
     private Button BuildCloseButton()

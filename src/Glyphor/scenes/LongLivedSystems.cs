@@ -66,7 +66,7 @@ public static class LongLivedSystems
                 yield break;
             }
             var localization = LocalizationPrefab.Create(runtime, withSpokenCues: false);
-            if (LanguageOverride is { } language) localization.SetLanguage(language);
+            if (LanguageOverride is { } language) localization.UseForThisRun(language);
             yield return null;
             ServicesObject.Create();
             // Data files read for the first time are slow to parse: the audio's and the ads' are read on workers

@@ -260,7 +260,7 @@ public static class TwoPlayersScreen
         var eye = ChunkyButton.Build(holder, "EyeButton", "", size, Palette.CardSunken, Palette.TileEdge, Palette.Ink);
         eye.Transform.AnchoredPosition = Vector2.Zero;
         var face = new Node(eye.GameObject.Find("Face")!);
-        var icon = face.Child("Eye").Place(Anchor.Center, new Vector2(90, 90), new Vector2(0, -3)).Icon(EyeIcon.Shut).Get<Image>();
+        var icon = face.Child("Eye").Place(Anchor.Center, new Vector2(90, 90), new Vector2(0, -3)).Icon(word.LettersHidden ? EyeIcon.Shut : EyeIcon.Opened).Get<Image>();
         eye.OnClick.AddListener(() =>
         {
             writing.ToggleLettersHidden();

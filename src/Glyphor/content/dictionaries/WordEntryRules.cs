@@ -127,7 +127,7 @@ public sealed class WordEntryRules
         else if (!FitsWordArea(shown))
         {
             faults.Add(new WordEntryFault(ContentProblemKind.WordAreaMisfit,
-                string.Create(CultureInfo.InvariantCulture, $"{named} ({shown.Length} characters) needs tiles smaller than the word area's smallest ({SmallestTile} px)")));
+                string.Create(CultureInfo.InvariantCulture, $"{named} ({shown.Length} characters) needs tiles smaller than the word area's smallest ({SmallestLongWordTile:0.#} px)")));
         }
 
         foreach (var part in shown.Split(Space, StringSplitOptions.RemoveEmptyEntries))
@@ -138,9 +138,15 @@ public sealed class WordEntryRules
             }
     }
 
-    /// <summary>Whether the word area lays <paramref name="shown"/> out with every tile at least the smallest size.</summary>
-    public static bool FitsWordArea(string shown) =>
-        WordSlotLayout.Fit(shown, WordSlotsArea, LargestTile, SmallestTile).TileSize >= SmallestTile - 0.01f;
+    /// <summary>Whether the word area lays <paramref name="shown"/> out with every word whole and every tile at least the smallest a long word may have.</summary>
+    public static bool FitsWordArea(string shown)
+    {
+        var fit = WordSlotLayout.Fit(shown, WordSlotsArea, LargestTile, SmallestTile);
+        return !fit.Broken && fit.TileSize >= SmallestLongWordTile - 0.01f;
+    }
+
+    /// <summary>The smallest tile the word area gives a long word so it stays whole on its line.</summary>
+    public static float SmallestLongWordTile => SmallestTile * WordSlotLayout.LongWordShrink;
 
     /// <summary>
     /// A text from outside, fit for one log line: the one quoting of the game's logs (<see cref="LogText.Quote"/>),

@@ -276,7 +276,7 @@ public sealed class RewardedVideoScreen : Component
             _listener?.Shown();
         }
         if (_closing) return;
-        if (Runtime.Input.BackPressed)
+        if (BackKey.Take(this))
         {
             if (IsConfirmingClose) HideConfirm();
             else RequestClose();

@@ -114,7 +114,8 @@ public sealed class PopupManager : Singleton<PopupManager>
 
     protected override void Update()
     {
-        if (Runtime.Input.BackPressed && popupStack.Count > 0) CloseTopPopupIfAble();
+        // A top popup that keeps the back key to itself (a video, the consent form) handles the press on its own.
+        if (popupStack.Count > 0 && popupStack[^1].canCloseWithBackButton && BackKey.Take(this)) CloseTopPopupIfAble();
     }
 
     // ---- the stack ----
