@@ -22,6 +22,8 @@ public sealed class ExitReport
     public double? BytesPerFrameMedian { get; init; }
     public double? MsToFirstFrame { get; init; }
     public double? MsToMenu { get; init; }
+    /// <summary>Longest frame of the start-up screen after its first, in milliseconds of the game's own work (the frame less the driver's present).</summary>
+    public double? StartFrameMsMax { get; init; }
     public int? Errors { get; init; }
     public int? Warnings { get; init; }
 
@@ -50,6 +52,7 @@ public sealed class ExitReport
             Num(w, "bytes_per_frame_median", BytesPerFrameMedian);
             Num(w, "ms_to_first_frame", Round(MsToFirstFrame));
             Num(w, "ms_to_menu", Round(MsToMenu));
+            Num(w, "start_frame_ms_max", Round(StartFrameMsMax));
             Num(w, "errors", Errors);
             Num(w, "warnings", Warnings);
             w.WriteEndObject();

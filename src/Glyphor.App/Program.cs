@@ -28,6 +28,8 @@ public static class Program
             return 0;
         }
         if (options.CheckContent) return CheckContent();
+        // The code the start-up screen runs compiles on a worker from here on, while the window opens.
+        if (!options.Headless) Glyphor.Loader.StartupWarmup.Start(Path.Combine(AppContext.BaseDirectory, "assets"));
 
         DeviceLanguage? language = null;
         if (options.Language != null)
@@ -119,10 +121,22 @@ public static class Program
         });
 
         double? msToFirstFrame = null;
+        double? startFrameMsMax = null;
+        var frameWatch = new Stopwatch();
         while (!platform.QuitRequested)
         {
+            // The start-up screen's frames after its first, the ones the systems coming up behind it must not stall;
+            // the frame that builds the menu behind the closed curtain is none of them.
+            bool startScreen = runtime.Time.FrameCount > 0 && game.StartScreenShowing;
+            frameWatch.Restart();
             runtime.Step(host.NextFrameDelta());
+            frameWatch.Stop();
             msToFirstFrame ??= Glyphor.Engine.Hosting.ProcessClock.MillisecondsSinceStart;
+            if (startScreen && game.StartScreenShowing)
+            {
+                double ownWork = frameWatch.Elapsed.TotalMilliseconds - (host is Glyphor.Engine.Raylib.RaylibHost raylibHost ? raylibHost.WindowRenderer.LastPresentMilliseconds : 0);
+                startFrameMsMax = Math.Max(startFrameMsMax ?? 0, ownWork);
+            }
             if (options.Frames is { } f && runtime.Time.FrameCount >= f) break;
             if (options.Seconds is { } s && runtime.Time.RealtimeSinceStartup + 1e-9 >= s) break;
         }
@@ -151,6 +165,7 @@ public static class Program
                 BytesPerFrameMedian = runtime.Stats.BytesPercentile(50),
                 MsToFirstFrame = msToFirstFrame,
                 MsToMenu = s.MsToMenu,
+                StartFrameMsMax = startFrameMsMax,
                 Errors = Log.Errors,
                 Warnings = Log.Warnings,
             }.Write(options.ExitReport);

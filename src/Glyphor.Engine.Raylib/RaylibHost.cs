@@ -27,7 +27,8 @@ public sealed class RaylibHost : IHost
     private readonly RaylibHostOptions _options;
     private readonly RaylibRenderer _renderer;
     private readonly RaylibTextMetrics _metrics;
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly Stopwatch _clock;
+    private Task<RaylibAudioDevice>? _audioOpening;
     private double _lastFrame = -1;
     private bool _focused = true;
     private readonly PointerEdgeQueue _pointerEdges = new();
@@ -38,9 +39,11 @@ public sealed class RaylibHost : IHost
     private bool _disposed;
     private IAudioDevice? _audio;
 
-    private RaylibHost(RaylibHostOptions options, FontLibrary fonts)
+    private RaylibHost(RaylibHostOptions options, FontLibrary fonts, Stopwatch clock, Task<RaylibAudioDevice>? audioOpening)
     {
         _options = options;
+        _clock = clock;
+        _audioOpening = audioOpening;
         _metrics = new RaylibTextMetrics(fonts);
         _renderer = new RaylibRenderer(fonts) { ClipToCanvas = options.ClipToCanvas };
         _focused = RL.IsWindowFocused();
@@ -83,9 +86,14 @@ public sealed class RaylibHost : IHost
             return fonts;
         });
 
+        var clock = Stopwatch.StartNew();
+        Task<RaylibAudioDevice>? audioOpening = null;
         try
         {
             RaylibTraceLog.Install();
+            // The sound device answers in its own time (a sound server, or ALSA failing to find a card); it opens
+            // beside the window instead of after it. Nothing else calls the sound library until it is open.
+            if (options.Audio) audioOpening = Task.Run(() => RaylibAudioDevice.Open(() => clock.Elapsed.TotalSeconds));
             var flags = (ConfigFlags)0;
             if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
             if (options.Multisample) flags |= ConfigFlags.Msaa4xHint;
@@ -96,12 +104,14 @@ public sealed class RaylibHost : IHost
             RL.InitWindow(w, h, options.Title);
             if (!RL.IsWindowReady())
             {
+                CloseOpenedAudio(audioOpening);
                 error = NoDisplayMessage;
                 return false;
             }
         }
         catch (DllNotFoundException e)
         {
+            CloseOpenedAudio(audioOpening);
             error = $"Cannot load the graphics library: {e.Message}";
             return false;
         }
@@ -116,7 +126,7 @@ public sealed class RaylibHost : IHost
         }
         if (options.Fullscreen) RL.ToggleBorderlessWindowed();
 
-        host = new RaylibHost(options, preparation.GetAwaiter().GetResult());
+        host = new RaylibHost(options, preparation.GetAwaiter().GetResult(), clock, audioOpening);
         error = "";
         return true;
     }
@@ -129,9 +139,21 @@ public sealed class RaylibHost : IHost
     public RaylibRenderer WindowRenderer => _renderer;
 
     /// <summary>Opened on first use; silent (and logged once) without a sound device.</summary>
-    public IAudioDevice AudioDevice => _audio ??= _options.Audio
-        ? RaylibAudioDevice.Open(() => _clock.Elapsed.TotalSeconds)
-        : new SilentAudioDevice(() => _clock.Elapsed.TotalSeconds);
+    public IAudioDevice AudioDevice => _audio ??= OpenAudio();
+
+    private IAudioDevice OpenAudio()
+    {
+        if (!_options.Audio) return new SilentAudioDevice(() => _clock.Elapsed.TotalSeconds);
+        var opening = _audioOpening;
+        _audioOpening = null;
+        return opening?.GetAwaiter().GetResult() ?? RaylibAudioDevice.Open(() => _clock.Elapsed.TotalSeconds);
+    }
+
+    private static void CloseOpenedAudio(Task<RaylibAudioDevice>? opening)
+    {
+        try { opening?.GetAwaiter().GetResult().Dispose(); }
+        catch (Exception e) when (e is DllNotFoundException or InvalidOperationException) { }
+    }
 
     public int WindowWidth => RL.GetScreenWidth();
     public int WindowHeight => RL.GetScreenHeight();
@@ -273,7 +295,7 @@ public sealed class RaylibHost : IHost
     {
         if (_disposed) return;
         _disposed = true;
-        _audio?.Dispose();
+        (_audio ?? (IAudioDevice?)_audioOpening?.GetAwaiter().GetResult())?.Dispose();
         _renderer.Dispose();
         RL.CloseWindow();
     }

@@ -8,7 +8,8 @@ namespace Glyphor.Engine.Raylib;
 
 /// <summary>
 /// Routes raylib's own messages into <see cref="Log"/> so stdout stays clean. raylib's warnings are routine
-/// (a missing audio backend, a GL extension) and are kept at info level; its errors stay errors.
+/// (a GL extension) and are kept at info level, its errors stay errors. Its sound warnings go to debug: the
+/// sound device reports the outcome in the game's own words ("No audio device ...").
 /// </summary>
 internal static class RaylibTraceLog
 {
@@ -29,7 +30,7 @@ internal static class RaylibTraceLog
         {
             string message = Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
             if (level >= (int)TraceLogLevel.Error) Log.Error("[raylib] " + message);
-            else if (level >= (int)TraceLogLevel.Warning) Log.Info("[raylib] " + message);
+            else if (level >= (int)TraceLogLevel.Warning && !message.StartsWith("AUDIO:", StringComparison.Ordinal)) Log.Info("[raylib] " + message);
             else Log.Debug("[raylib] " + message);
         }
         catch (Exception)

@@ -44,6 +44,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         try
         {
             RaylibTraceLog.Install();
+            AlsaErrorSilencer.Install();
             RL.InitAudioDevice();
             ready = RL.IsAudioDeviceReady();
             if (ready) RL.SetAudioStreamBufferSizeDefault(StreamFrames);

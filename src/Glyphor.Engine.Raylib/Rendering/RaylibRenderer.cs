@@ -44,11 +44,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Atlas pages of rasterised glyphs so far (diagnostics).</summary>
     public int GlyphPages => _glyphs.PageCount;
 
+    /// <summary>
+    /// Milliseconds the last frame spent handing its batches to the graphics driver and presenting them: the
+    /// driver's and the display's time, not the game's (a software renderer rasterises in there).
+    /// </summary>
+    public double LastPresentMilliseconds { get; private set; }
+
     public void Render(DrawList list, in Viewport viewport, Core.Color backdrop)
     {
         RL.BeginDrawing();
         Draw(list, viewport, backdrop);
+        long before = System.Diagnostics.Stopwatch.GetTimestamp();
         RL.EndDrawing();
+        LastPresentMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(before).TotalMilliseconds;
         if (!ReferenceEquals(list, _last)) _last.CopyFrom(list);
         _lastViewport = viewport;
         _lastBackdrop = backdrop;
@@ -110,6 +118,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         ApplyClip(baseClip);
 
         var commands = list.Commands;
+        WantNewGlyphs(commands, view);
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
@@ -163,6 +172,31 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     // ---- text ----
+
+    /// <summary>Names the glyphs of this frame's text that the atlas lacks, and has them made together.</summary>
+    private void WantNewGlyphs(ReadOnlySpan<DrawCommand> commands, in Matrix3x2 view)
+    {
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.Kind != DrawKind.Text || c.Text == null || c.TextLength <= 0 || c.FontSize <= 0 || c.Color.A == 0) continue;
+            var face = _fonts.Face(c.Font);
+            if (face == null) continue;
+            int step = GlyphCache.StepFor(c.FontSize * ShapeBuilder.Scale(c.Transform * view));
+            byte faceId = c.Font == 0 ? (byte)0 : (byte)1;
+            int start = Math.Clamp(c.TextStart, 0, c.Text.Length);
+            var text = c.Text.AsSpan(start, Math.Clamp(c.TextLength, 0, c.Text.Length - start));
+            int k = 0;
+            while (k < text.Length)
+            {
+                if (Rune.DecodeFromUtf16(text[k..], out var rune, out int used) != System.Buffers.OperationStatus.Done) rune = Rune.ReplacementChar;
+                k += Math.Max(1, used);
+                _fonts.Advance(face, rune.Value, out int glyph);
+                if (glyph != 0) _glyphs.Want(face, faceId, step, rune.Value);
+            }
+        }
+        _glyphs.RasteriseWanted();
+    }
 
     private void DrawText(in DrawCommand c, in Matrix3x2 m)
     {

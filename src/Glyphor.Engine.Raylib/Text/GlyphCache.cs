@@ -11,7 +11,9 @@ internal readonly record struct GlyphSlot(int Page, int X, int Y, int Width, int
 /// <summary>
 /// Glyph bitmaps rasterised on first use at a few size steps and packed into shared atlas textures. Drawing picks
 /// the smallest step at or above the on-screen size, so text stays crisp at any window size while start-up only pays
-/// for the glyphs the first frame shows.
+/// for the glyphs the first frame shows. A frame that meets many new glyphs at once (the first one, a change of
+/// language) names them first with <see cref="Want"/>; <see cref="RasteriseWanted"/> then draws their bitmaps on
+/// all cores and uploads them in one go, instead of one after another on the main thread.
 /// </summary>
 internal sealed class GlyphCache : IDisposable
 {
@@ -23,7 +25,8 @@ internal sealed class GlyphCache : IDisposable
 
     private readonly List<Texture2D> _pages = new();
     private readonly Dictionary<long, GlyphSlot> _slots = new();
-    private byte[] _scratch = new byte[128 * 128 * 2];
+    private readonly List<(FontFace Face, long Key, int Size, int Codepoint)> _wanted = new();
+    private readonly HashSet<long> _wantedKeys = new();
     private int _shelfX, _shelfY, _shelfHeight;
     private bool _failed;
 
@@ -38,21 +41,53 @@ internal sealed class GlyphCache : IDisposable
         return Steps.Length - 1;
     }
 
+    private static long Key(byte faceId, int step, int codepoint) => ((long)faceId << 40) | ((long)step << 32) | (uint)codepoint;
+
     /// <summary>Finds or rasterises the glyph; false when it has no pixels (spaces) or could not be made.</summary>
     public bool TryGet(FontFace face, byte faceId, int step, int glyph, int codepoint, out GlyphSlot slot)
     {
-        long key = ((long)faceId << 40) | ((long)step << 32) | (uint)codepoint;
+        long key = Key(faceId, step, codepoint);
         if (!_slots.TryGetValue(key, out slot))
         {
-            slot = Rasterise(face, Steps[step], codepoint);
+            slot = Upload(Bitmap(face, Steps[step], codepoint));
             _slots[key] = slot;
         }
         return slot.Width > 0;
     }
 
-    private unsafe GlyphSlot Rasterise(FontFace face, int size, int codepoint)
+    /// <summary>Notes a glyph the coming frame draws, when it is not in the atlas yet.</summary>
+    public void Want(FontFace face, byte faceId, int step, int codepoint)
     {
-        if (_failed) return default;
+        long key = Key(faceId, step, codepoint);
+        if (_failed || _slots.ContainsKey(key) || !_wantedKeys.Add(key)) return;
+        _wanted.Add((face, key, Steps[step], codepoint));
+    }
+
+    /// <summary>Rasterises the wanted glyphs, in parallel when there are several, and puts them in the atlas.</summary>
+    public void RasteriseWanted()
+    {
+        int n = _wanted.Count;
+        if (n == 0) return;
+        if (n >= ParallelFrom) RasteriseInParallel(n);
+        _wanted.Clear();
+        _wantedKeys.Clear();
+    }
+
+    // Apart from its caller: the lambda's captured state would otherwise be allocated on every frame, new glyphs or not.
+    private void RasteriseInParallel(int n)
+    {
+        var wanted = _wanted;
+        var bitmaps = new GlyphBitmap[n];
+        Parallel.For(0, n, i => bitmaps[i] = Bitmap(wanted[i].Face, wanted[i].Size, wanted[i].Codepoint));
+        for (int i = 0; i < n; i++) _slots[wanted[i].Key] = Upload(bitmaps[i]);
+    }
+
+    // Fewer new glyphs than this are made one by one as they are drawn: not worth waking the worker threads.
+    private const int ParallelFrom = 8;
+
+    /// <summary>A glyph's coverage as grey-alpha pixels, ready to upload. Touches no GL state, so any thread may call it.</summary>
+    private static unsafe GlyphBitmap Bitmap(FontFace face, int size, int codepoint)
+    {
         GlyphInfo* info;
         int cp = codepoint;
         fixed (byte* data = face.Data)
@@ -64,25 +99,31 @@ internal sealed class GlyphCache : IDisposable
             int w = img.Width, h = img.Height;
             if (w <= 0 || h <= 0 || img.Data == null || img.Format != PixelFormat.UncompressedGrayscale)
                 return default;
-            if (!Reserve(w, h, out int page, out int x, out int y)) return default;
-
-            int bytes = w * h * 2;
-            if (_scratch.Length < bytes) _scratch = new byte[Math.Max(bytes, _scratch.Length * 2)];
+            var pixels = new byte[w * h * 2];
             var src = new ReadOnlySpan<byte>(img.Data, w * h);
             for (int i = 0; i < src.Length; i++)
             {
-                _scratch[i * 2] = 255;
-                _scratch[i * 2 + 1] = src[i];
+                pixels[i * 2] = 255;
+                pixels[i * 2 + 1] = src[i];
             }
-            fixed (byte* px = _scratch)
-                RL.UpdateTextureRec(_pages[page], new Rectangle(x, y, w, h), px);
-            return new GlyphSlot(page, x, y, w, h, info->OffsetX, info->OffsetY);
+            return new GlyphBitmap(pixels, w, h, info->OffsetX, info->OffsetY);
         }
         finally
         {
             RL.UnloadFontData(info, 1);
         }
     }
+
+    private unsafe GlyphSlot Upload(in GlyphBitmap bitmap)
+    {
+        if (_failed || bitmap.Pixels == null) return default;
+        if (!Reserve(bitmap.Width, bitmap.Height, out int page, out int x, out int y)) return default;
+        fixed (byte* px = bitmap.Pixels)
+            RL.UpdateTextureRec(_pages[page], new Rectangle(x, y, bitmap.Width, bitmap.Height), px);
+        return new GlyphSlot(page, x, y, bitmap.Width, bitmap.Height, bitmap.OffsetX, bitmap.OffsetY);
+    }
+
+    private readonly record struct GlyphBitmap(byte[]? Pixels, int Width, int Height, int OffsetX, int OffsetY);
 
     private bool Reserve(int w, int h, out int page, out int x, out int y)
     {

@@ -66,6 +66,18 @@ public sealed class SceneManager
         if (root.Scene != PersistentScene) root.MoveToScene(PersistentScene);
     }
 
+    /// <summary>
+    /// Builds the first scene at once, before any frame has run, so that the very first frame draws it (a load
+    /// asked for later waits for the end of its frame as usual). False, with nothing built, once frames have run.
+    /// </summary>
+    public bool LoadFirstScene(string name)
+    {
+        if (_runtime.Time.FrameCount > 0 || ActiveScene.BuildIndex >= 0) return false;
+        LoadScene(name);
+        ProcessPendingLoad();
+        return true;
+    }
+
     /// <summary>Builds the pending scene now; the runtime calls this at the end of the frame.</summary>
     internal void ProcessPendingLoad()
     {

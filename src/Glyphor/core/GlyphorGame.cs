@@ -34,7 +34,8 @@ public sealed class GlyphorGame
         scenes.Register(GameScene, GameSceneBuilder.Build);
         scenes.Register(DailySceneBuilder.DailyScene, DailySceneBuilder.Build);
         scenes.ActiveSceneChanged += game.OnSceneChanged;
-        scenes.LoadScene(LoaderScene);
+        // The start-up screen is built before the first frame, so the first frame after the window opens shows it.
+        if (!scenes.LoadFirstScene(LoaderScene)) scenes.LoadScene(LoaderScene);
         if (options.Autoplay) Glyphor.Autoplay.AutoplayBot.Create(options.Runtime, options.AutoplayAccuracy);
         if (scenario != null) game.Scenario = Glyphor.Autoplay.ScenarioDriver.Create(options.Runtime, scenario);
         return game;
@@ -56,6 +57,20 @@ public sealed class GlyphorGame
         scenario.Preset?.Invoke(options.Store);
         options.Store.Save();
         return scenario;
+    }
+
+    /// <summary>
+    /// True while the start-up screen is on show: its scene is active and no curtain has yet covered it to load
+    /// the menu (the menu is built behind a closed curtain, which is no frame of the start-up screen).
+    /// </summary>
+    public bool StartScreenShowing
+    {
+        get
+        {
+            if (_options.Runtime.Scenes.ActiveScene.Name != LoaderScene) return false;
+            var animations = SceneTransitioner.Instance is { IsAlive: true } t ? t.ActiveAnimations : null;
+            return animations == null || animations.Step is TransitionStep.Idle or TransitionStep.Opening or TransitionStep.Middle;
+        }
     }
 
     /// <summary>Wall milliseconds from process start until the menu's curtain first opened; null before.</summary>

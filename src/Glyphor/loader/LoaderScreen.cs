@@ -16,6 +16,7 @@ public sealed class LoaderScreen : Component
 {
     private static readonly string[] DotTexts = ["", ".", "..", "..."];
     private static AudioClip? _pop;
+    private static Task<AudioClip>? _popRendering;
 
     private readonly List<RectTransform> _tiles = new();
     private readonly List<Vector2> _tileHome = new();
@@ -38,7 +39,8 @@ public sealed class LoaderScreen : Component
 
     protected override void Start()
     {
-        _pop ??= EngineSounds.Pop();
+        // The first pop sounds a quarter second in: it is made on a worker meanwhile, not in the first frame.
+        if (_pop == null) _popRendering ??= Task.Run(() => EngineSounds.Pop());
         var intro = Tweens.Sequence();
         for (int i = 0; i < _tiles.Count; i++)
         {
@@ -46,9 +48,17 @@ public sealed class LoaderScreen : Component
             float pitch = 1f + i * 0.06f;
             tile.LocalScale = Vector2.Zero;
             intro.Insert(0.25f + i * IntroStagger, tile.TweenScale(1f, 0.42f).WithEase(Ease.OutBack));
-            intro.InsertCallback(0.25f + i * IntroStagger, () => _audio?.PlayOneShot(_pop, 0.5f, pitch));
+            intro.InsertCallback(0.25f + i * IntroStagger, () => _audio?.PlayOneShot(Pop(), 0.5f, pitch));
         }
         intro.AppendCallback(() => IntroDone = true);
+    }
+
+    private static AudioClip Pop()
+    {
+        if (_pop != null) return _pop;
+        _pop = _popRendering?.GetAwaiter().GetResult() ?? EngineSounds.Pop();
+        _popRendering = null;
+        return _pop;
     }
 
     protected override void Update()

@@ -9,8 +9,9 @@ using Glyphor.Presentation.Icons;
 namespace Glyphor.Scenes;
 
 /// <summary>
-/// Builds the start-up scene: the long-lived systems, the controller that opens the menu, and the start-up
-/// screen (the title in letter tiles, drifting currency icons and a loading sweep) that shows meanwhile.
+/// Builds the start-up scene: the start-up screen (the title in letter tiles, drifting currency icons and a
+/// loading sweep), the controller that opens the menu, and the starter that creates the long-lived systems
+/// behind the screen.
 /// </summary>
 public static class LoaderSceneBuilder
 {
@@ -21,10 +22,13 @@ public static class LoaderSceneBuilder
     public static void Build(Scene scene)
     {
         var runtime = Runtime.Current;
-        LongLivedSystems.EnsureCreated(runtime);
+        // Only the texts come up before the first frame; the other systems follow a step a frame behind the screen.
+        var systems = LongLivedSystems.CreateInSteps(runtime);
+        systems.MoveNext();
         runtime.Backdrop = Palette.Backdrop;
         var root = Node.Canvas("LoaderCanvas");
         var screen = root.Add<LoaderScreen>();
+        root.Add<LongLivedSystemsStarter>().Steps = systems;
         root.Add<SystemsLoaderSceneManager>().Consent = new AdsConsentFacade();
 
         root.Child("Background").Stretch().Gradient(Palette.MenuTop, Palette.MenuBottom).Add<WindowFill>();

@@ -10,7 +10,8 @@ namespace Glyphor.Scenes;
 /// Creates the objects that live for the whole run once, kept across scene loads: the outside services, texts,
 /// sound, popups, level progress, modes and dictionaries (started in dependency order), the power-up stocks, the scene transitioner
 /// with its curtain, and the player profile with the opponents. Every scene builder calls it, so a scene opened
-/// directly still has them; a second call finds them by name and creates nothing. Saved state comes from
+/// directly still has them; a second call finds them by name and creates nothing. The start-up scene creates them
+/// a step a frame (<see cref="CreateInSteps"/>), in the same order. Saved state comes from
 /// <see cref="PlayerPrefs"/>, which the game hands its store before any of this runs.
 /// </summary>
 public static class LongLivedSystems
@@ -23,19 +24,96 @@ public static class LongLivedSystems
     /// <summary>A language chosen on the command line, applied once the texts are loaded.</summary>
     public static DeviceLanguage? LanguageOverride { get; set; }
 
+    // A creation that a scene began a step at a time; a builder that needs the systems at once finishes it.
+    private static (Runtime Runtime, IEnumerator<GameObject?> Steps)? _inProgress;
+
     public static GameObject EnsureCreated(Runtime runtime)
+    {
+        var steps = CreateInSteps(runtime);
+        GameObject? root = null;
+        while (steps.MoveNext()) root = steps.Current ?? root;
+        return root ?? Find(runtime)!;
+    }
+
+    /// <summary>
+    /// The same creation a step at a time, for the start-up scene: it takes the first step while it builds (the
+    /// texts, which the start-up screen shows) and one more each frame, so its animation keeps moving while the
+    /// systems come up. The last step yields the root object. <see cref="EnsureCreated"/> meanwhile finishes it.
+    /// </summary>
+    public static IEnumerator<GameObject?> CreateInSteps(Runtime runtime)
+    {
+        if (_inProgress is { } p && p.Runtime == runtime) return p.Steps;
+        var steps = Create(runtime);
+        _inProgress = (runtime, steps);
+        return steps;
+    }
+
+    private static GameObject? Find(Runtime runtime)
     {
         var persistent = runtime.Scenes.PersistentScene.RootObjects;
         for (int i = 0; i < persistent.Count; i++)
             if (persistent[i].Name == ObjectName && persistent[i].IsAlive) return persistent[i];
+        return null;
+    }
 
-        // Built switched off so that every field is set before the components wake.
+    private static IEnumerator<GameObject?> Create(Runtime runtime)
+    {
+        try
+        {
+            if (Find(runtime) is { } existing)
+            {
+                yield return existing;
+                yield break;
+            }
+            var localization = LocalizationPrefab.Create(runtime, withSpokenCues: false);
+            if (LanguageOverride is { } language) localization.UseForThisRun(language);
+            yield return null;
+            ServicesObject.Create();
+            // Data files read for the first time are slow to parse: the audio's and the ads' are read on workers
+            // meanwhile, a few frames before their systems are made.
+            AudioManagerPrefab.Prepare(runtime);
+            var adsSettingsText = runtime.Platform.LoadTextAsset(AdsManagerSettings.AssetName);
+            var adsSettings = Task.Run(() => AdsManagerSettings.Parse(adsSettingsText));
+            yield return null;
+            LocalizationPrefab.AddSpokenCues(localization);
+            yield return null;
+            AudioManagerPrefab.Create(runtime);
+            yield return null;
+            PopupManager.Create(runtime);
+            yield return null;
+            RemoteConfigPopupsManager.Create(runtime);
+            RateNativo.Create(runtime);
+            yield return null;
+            // The layout preference outlives scenes: the settings screen sets it, every level's keyboard reads it.
+            Glyphor.Game.GameInput.Keyboard.KeyboardInputPrefab.CreatePreferences(runtime, Glyphor.Core.PlayerPrefs.Store);
+            yield return null;
+            Glyphor.Scenes.Game.GameEconomy.EnsureCreated(runtime);
+            yield return null;
+            AdsManagerTemplate.Build(runtime, settings: adsSettings.GetAwaiter().GetResult());
+            yield return null;
+            // Built switched off over three frames so that every field is set before the components wake.
+            var root = CreateRoot(runtime);
+            yield return null;
+            AddTransitioner(root);
+            yield return null;
+            root.SetActive(true);
+            yield return null;
+            // The game events hand their scene change to the scene transitioner when they first run: it is there by now.
+            GameEventsParts.EnsureCreated(runtime);
+            yield return root;
+        }
+        finally
+        {
+            if (_inProgress is { } p && p.Runtime == runtime) _inProgress = null;
+        }
+    }
+
+    private static GameObject CreateRoot(Runtime runtime)
+    {
         var root = new Node(new GameObject(runtime, ObjectName));
         root.Object.SetActive(false);
         root.Rect.Stretch();
         runtime.Scenes.DontDestroyOnLoad(root.Object);
-
-        CreateServices(runtime);
 
         var order = root.Child("InitializationOrder");
         var levels = order.Child("LevelsManager").Add<LevelsManager>();
@@ -49,28 +127,13 @@ public static class LongLivedSystems
             .Add(dictionaries, DependencyTimeout, levels, modes);
         root.Child("PowerUpsManager").Add<PowerUpsManager>();
         root.Child("FakeMultiplayerManager").Add<FakeMultiplayerManager>();
-
-        var transitionerNode = root.Child("SceneTransitioner").Stretch();
-        var transitioner = transitionerNode.Add<SceneTransitioner>();
-        transitioner.NormalAnimations = NormalTransitionTemplate.Build(transitionerNode);
-
-        root.Object.SetActive(true);
         return root.Object;
     }
 
-    private static void CreateServices(Runtime runtime)
+    private static void AddTransitioner(GameObject rootObject)
     {
-        ServicesObject.Create();
-        var localization = LocalizationPrefab.Create(runtime);
-        if (LanguageOverride is { } language) localization.UseForThisRun(language);
-        AudioManagerPrefab.Create(runtime);
-        PopupManager.Create(runtime);
-        RemoteConfigPopupsManager.Create(runtime);
-        RateNativo.Create(runtime);
-        // The layout preference outlives scenes: the settings screen sets it, every level's keyboard reads it.
-        Glyphor.Game.GameInput.Keyboard.KeyboardInputPrefab.CreatePreferences(runtime, Glyphor.Core.PlayerPrefs.Store);
-        Glyphor.Scenes.Game.GameEconomy.EnsureCreated(runtime);
-        AdsManagerTemplate.Build(runtime);
-        GameEventsParts.EnsureCreated(runtime);
+        var transitionerNode = new Node(rootObject).Child("SceneTransitioner").Stretch();
+        var transitioner = transitionerNode.Add<SceneTransitioner>();
+        transitioner.NormalAnimations = NormalTransitionTemplate.Build(transitionerNode);
     }
 }

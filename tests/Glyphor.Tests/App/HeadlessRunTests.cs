@@ -8,7 +8,8 @@ public sealed class HeadlessRunTests
     private static readonly string[] ReportKeys =
     [
         "scene", "level", "levels_played", "levels_won", "coins", "pencils", "pending_pencils", "lives", "mode", "language",
-        "frames", "frame_ms_median", "frame_ms_p99", "bytes_per_frame_median", "ms_to_first_frame", "ms_to_menu", "errors", "warnings",
+        "frames", "frame_ms_median", "frame_ms_p99", "bytes_per_frame_median", "ms_to_first_frame", "ms_to_menu",
+        "start_frame_ms_max", "errors", "warnings",
     ];
 
     [Fact]
@@ -25,6 +26,7 @@ public sealed class HeadlessRunTests
             Assert.Equal(150, root.GetProperty("frames").GetInt32());
             Assert.Equal(0, root.GetProperty("errors").GetInt32());
             Assert.True(root.GetProperty("ms_to_first_frame").GetDouble() > 0);
+            Assert.True(root.GetProperty("start_frame_ms_max").GetDouble() > 0);
             Assert.True(File.Exists(Path.Combine(dir, "glyphor.log")));
         }
         finally

@@ -197,7 +197,7 @@ public sealed class WinScreenPopup : EndScreenPopup
         PlaceLoadingBeside(RewardedAdIcon.Attach(ad), screen._adCoinsText);
 
         // Exactly over the level's own counter, so the two never show side by side.
-        var counter = CoinsCounterView.Build(root, "CoinsCounter", CounterShortcut.None, LevelCoinsCounterSize);
+        var counter = CoinsCounterView.Build(root, "CoinsCounter", CounterShortcut.None, LevelCoinsCounterSize, roomForBadge: true);
         counter.Transform.Place(Anchor.TopRight, LevelCoinsCounterSize, LevelCoinsCounterOffset);
         screen.CoinsParticles = CoinsParticlesLayout.Build(root, counter.Icon);
         // Behind the card (just in front of the sun): it rains around the card, never over its texts.

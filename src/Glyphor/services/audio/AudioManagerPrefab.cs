@@ -31,7 +31,7 @@ public static class AudioManagerPrefab
     public static AudioManager Create(Runtime? runtime = null, bool renderInBackground = true)
     {
         runtime ??= Runtime.Current;
-        var data = ReadData(runtime);
+        var data = TakePrepared(runtime) ?? ReadData(runtime.Platform.LoadTextAsset(LibraryAsset));
 
         var root = new GameObject(runtime, ObjectName);
         root.SetActive(false);
@@ -107,9 +107,27 @@ public static class AudioManagerPrefab
         return new AudioOptions { volume = volume, pitchRange = pitch };
     }
 
-    private static LibraryData ReadData(Runtime runtime)
+    private static (Runtime Runtime, Task<LibraryData> Data)? _prepared;
+
+    /// <summary>
+    /// Reads the library's data file on a worker ahead of <see cref="Create"/>: its first read is the first use of
+    /// the JSON reader for these types, which is slow, and start-up creates the audio a few frames later.
+    /// </summary>
+    public static void Prepare(Runtime runtime)
     {
         var json = runtime.Platform.LoadTextAsset(LibraryAsset);
+        _prepared = (runtime, Task.Run(() => ReadData(json)));
+    }
+
+    private static LibraryData? TakePrepared(Runtime runtime)
+    {
+        if (_prepared is not { } p) return null;
+        _prepared = null;
+        return p.Runtime == runtime ? p.Data.GetAwaiter().GetResult() : null;
+    }
+
+    private static LibraryData ReadData(string? json)
+    {
         if (json == null)
         {
             Log.Warning($"[WARNING] [AudioManagerPrefab] No {LibraryAsset} data; every sound plays at full volume and pitch 1");

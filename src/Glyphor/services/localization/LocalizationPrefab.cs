@@ -13,7 +13,9 @@ public static class LocalizationPrefab
     public const string VoiceDirectory = "audio/voice";
 
     /// <summary>Creates the object; the saved language is read from <see cref="Glyphor.Core.PlayerPrefs"/>.</summary>
-    public static Localization Create(Runtime? runtime = null, IEnumerable<DeviceLanguage>? languages = null)
+    /// <param name="withSpokenCues">False to leave <see cref="LocalizedAudios"/> for a later <see cref="AddSpokenCues"/>
+    /// (the start-up screen needs the texts at once, the spoken cues only in a level).</param>
+    public static Localization Create(Runtime? runtime = null, IEnumerable<DeviceLanguage>? languages = null, bool withSpokenCues = true)
     {
         runtime ??= Runtime.Current;
         var root = new GameObject(runtime, ObjectName);
@@ -23,12 +25,18 @@ public static class LocalizationPrefab
         var localization = root.AddComponent<Localization>();
         localization.ConfigureLanguages(languages ?? Localization.ShippedLanguages);
 
-        var audios = root.AddComponent<LocalizedAudios>();
+        if (withSpokenCues) AddSpokenCues(localization);
+        root.SetActive(true);
+        return localization;
+    }
+
+    /// <summary>Adds the spoken cues of every language to the language object.</summary>
+    public static LocalizedAudios AddSpokenCues(Localization localization)
+    {
+        var audios = localization.GameObject.AddComponent<LocalizedAudios>();
         audios.LocalizedAudiosDirectoryName = VoiceDirectory;
         audios.AllowedFileExtensions = "wav";
         audios.LoadAudioPaths();
-
-        root.SetActive(true);
-        return localization;
+        return audios;
     }
 }

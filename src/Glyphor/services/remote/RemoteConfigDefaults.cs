@@ -7,7 +7,8 @@ namespace Corvanta;
 /// The shipped values of the remote keys (<c>assets/data/remote-config-defaults.json</c>, same format as a remote
 /// source), for readers that want their fallback in one place and for tools. They are never served as remote
 /// values: a key the remote source lacks still reads as empty. Pointing the remote source at this file
-/// reproduces the shipped behaviour.
+/// reproduces the shipped behaviour (which the game does when it is given no source). Keys that point at a
+/// shipped asset read here as the pointer's own JSON; the remote-configuration service resolves them.
 /// </summary>
 public static class RemoteConfigDefaults
 {

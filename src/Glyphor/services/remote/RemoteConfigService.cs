@@ -11,6 +11,10 @@ namespace Corvanta;
 /// change in the middle of a frame. Each member of the object is one key: strings are taken as they are, numbers
 /// and booleans as their JSON text, objects and arrays as their JSON text (so a reader that expects JSON gets it).
 /// A failed fetch keeps the values active before it. No defaults are held: a missing key reads as "" and 0.
+/// <para>A member may instead point at a shipped asset, <c>{"$asset": "words/English/Normal.txt"}</c>, or at one
+/// value inside a shipped JSON asset, <c>{"$asset": "data/modes.json", "$select": "Modes/0/Configuration"}</c>
+/// (property names and array positions separated by "/"). The asset is read when the key is first asked for,
+/// so a configuration can hand out the shipped word lists and tunables without holding a copy of them.</para>
 /// </summary>
 public sealed class RemoteConfigService
 {
@@ -22,6 +26,7 @@ public sealed class RemoteConfigService
 
     private readonly MainThreadDispatcher _dispatcher;
     private Dictionary<string, string> _active = new(StringComparer.Ordinal);
+    private Dictionary<string, AssetReference> _references = new(StringComparer.Ordinal);
     private RemoteConfigFault _fault;
     private int _faultsLeft;
 
@@ -48,6 +53,9 @@ public sealed class RemoteConfigService
 
     public IReadOnlyCollection<string> Keys => _active.Keys;
 
+    /// <summary>Reads a shipped asset by name for the keys that point at one; the running engine's platform unless set.</summary>
+    public Func<string, string?>? AssetLoader { get; set; }
+
     /// <summary>Test switch: the next <paramref name="count"/> fetches fail with <paramref name="fault"/> (None clears it).</summary>
     public void InjectFaults(RemoteConfigFault fault, int count = int.MaxValue)
     {
@@ -55,8 +63,50 @@ public sealed class RemoteConfigService
         _faultsLeft = fault == RemoteConfigFault.None ? 0 : Math.Max(0, count);
     }
 
-    public RemoteValue GetValue(string key) =>
-        key != null && _active.TryGetValue(key, out var v) ? new RemoteValue(v) : RemoteValue.Empty;
+    public RemoteValue GetValue(string key)
+    {
+        if (key == null || !_active.TryGetValue(key, out var v)) return RemoteValue.Empty;
+        if (_references.Remove(key, out var reference))
+        {
+            v = Resolve(key, reference);
+            _active[key] = v;
+        }
+        return new RemoteValue(v);
+    }
+
+    // Unusable references read as empty, like a key the service does not hold; said once, since the result is kept.
+    private string Resolve(string key, AssetReference reference)
+    {
+        var loader = AssetLoader ?? (name => Runtime.Current?.Platform.LoadTextAsset(name));
+        var text = loader(reference.Asset);
+        if (text == null)
+        {
+            Log.Warning($"[WARNING] RemoteConfigService: \"{key}\" points at the asset {reference.Asset}, which is missing; it reads as empty.");
+            return "";
+        }
+        if (string.IsNullOrEmpty(reference.Select)) return text;
+        try
+        {
+            using var doc = JsonDocument.Parse(text, ParseOptions);
+            var at = doc.RootElement;
+            foreach (var step in reference.Select.Split('/', StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (at.ValueKind == JsonValueKind.Object && at.TryGetProperty(step, out var child)) at = child;
+                else if (at.ValueKind == JsonValueKind.Array && int.TryParse(step, out var i) && i >= 0 && i < at.GetArrayLength()) at = at[i];
+                else
+                {
+                    Log.Warning($"[WARNING] RemoteConfigService: \"{key}\" selects {reference.Select} in {reference.Asset}, which has no such value; it reads as empty.");
+                    return "";
+                }
+            }
+            return at.ValueKind == JsonValueKind.String ? at.GetString() ?? "" : at.GetRawText();
+        }
+        catch (JsonException e)
+        {
+            Log.Warning($"[WARNING] RemoteConfigService: \"{key}\" points into {reference.Asset}, which is not valid JSON ({e.Message}); it reads as empty.");
+            return "";
+        }
+    }
 
     /// <summary>Fetches <paramref name="source"/> and activates it; <paramref name="done"/> runs on the main thread once <see cref="LastFetchStatus"/> tells the outcome.</summary>
     public void FetchAndActivate(string source, Action done)
@@ -81,6 +131,7 @@ public sealed class RemoteConfigService
         if (result.Values != null)
         {
             _active = result.Values;
+            _references = result.References ?? new Dictionary<string, AssetReference>(StringComparer.Ordinal);
             LastFetchStatus = RemoteFetchStatus.Success;
             LastError = "";
             Log.Info($"[RemoteConfigService] Activated {result.Values.Count} values.");
@@ -163,16 +214,22 @@ public sealed class RemoteConfigService
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 return FetchResult.Fail(RemoteFetchFailureReason.Invalid, "the content is not a JSON object");
             var values = new Dictionary<string, string>(StringComparer.Ordinal);
+            var references = new Dictionary<string, AssetReference>(StringComparer.Ordinal);
             foreach (var member in doc.RootElement.EnumerateObject())
             {
                 switch (member.Value.ValueKind)
                 {
                     case JsonValueKind.Null: break;
                     case JsonValueKind.String: values[member.Name] = member.Value.GetString() ?? ""; break;
+                    case JsonValueKind.Object when member.Value.TryGetProperty("$asset", out var asset) && asset.ValueKind == JsonValueKind.String:
+                        values[member.Name] = member.Value.GetRawText();
+                        references[member.Name] = new AssetReference(asset.GetString() ?? "",
+                            member.Value.TryGetProperty("$select", out var select) && select.ValueKind == JsonValueKind.String ? select.GetString() : null);
+                        break;
                     default: values[member.Name] = member.Value.GetRawText(); break;
                 }
             }
-            return new FetchResult(values, RemoteFetchFailureReason.Error, "");
+            return new FetchResult(values, RemoteFetchFailureReason.Error, "") { References = references };
         }
         catch (JsonException e)
         {
@@ -183,8 +240,12 @@ public sealed class RemoteConfigService
     // Addresses may carry credentials in their query; logs show only where they point.
     private static string Describe(Uri uri) => uri.GetLeftPart(UriPartial.Path);
 
+    internal sealed record AssetReference(string Asset, string? Select);
+
     internal sealed record FetchResult(Dictionary<string, string>? Values, RemoteFetchFailureReason Reason, string Error)
     {
+        public Dictionary<string, AssetReference>? References { get; init; }
+
         public static FetchResult Fail(RemoteFetchFailureReason reason, string error) => new(null, reason, error);
     }
 }

@@ -24,7 +24,18 @@ public sealed class TextsContainer
     private readonly OrderedDictionary<string, OrderedDictionary<DeviceLanguage, string>> _texts = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
 
+    private static ReadAheadResult? _readAhead;
+
     public TextsContainer() { }
+
+    /// <summary>
+    /// Reads an asset ahead of its use, on any thread: the next <see cref="Merge"/> of the very same text takes this
+    /// reading instead of reading it again. Start-up reads the table this way while the window opens.
+    /// </summary>
+    public static void ReadAhead(TextAsset asset) =>
+        Volatile.Write(ref _readAhead, new ReadAheadResult(asset.Name, asset.Text, Read(asset)));
+
+    private sealed record ReadAheadResult(string Name, string Text, OrderedDictionary<string, OrderedDictionary<DeviceLanguage, string>>? Map);
 
     public TextsContainer(TextAsset asset) => Merge(asset);
 
@@ -72,7 +83,10 @@ public sealed class TextsContainer
     /// <summary>Reads <paramref name="asset"/> and adds the codes this table does not hold yet; codes already held keep their row.</summary>
     public void Merge(TextAsset asset)
     {
-        var map = Read(asset);
+        var ahead = Interlocked.Exchange(ref _readAhead, null);
+        var map = ahead != null && ahead.Name == asset.Name && string.Equals(ahead.Text, asset.Text, StringComparison.Ordinal)
+            ? ahead.Map
+            : Read(asset);
         if (map == null) return;
         foreach (var (code, row) in map) _texts.TryAdd(code, row);
     }

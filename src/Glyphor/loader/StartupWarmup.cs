@@ -1,0 +1,80 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Glyphor.Loader;
+
+/// <summary>
+/// Most of the first frame's cost is compiling code that runs for the first time. While the window opens (a
+/// wait on the display server that leaves the processor idle) a worker compiles what the start-up screen runs,
+/// so the main thread finds it ready. The rest of the game compiles on first use as usual: compiled code costs
+/// memory, and the systems behind the screen come up a step a frame anyway. Only a head start: the program
+/// behaves the same whether or not it has finished, and quitting does not wait for it.
+/// </summary>
+public static class StartupWarmup
+{
+    // What the start-up screen needs, in the order it needs it.
+    private static readonly string[] FirstNamespaces =
+    [
+        "Glyphor.Engine.Core", "Glyphor.Engine.Platform", "Glyphor.Engine.Storage", "Glyphor.Engine.Audio",
+        "Corvanta.Texts", "Glyphor.Engine.UI", "Glyphor.Engine.Text", "Glyphor.Engine.Tweening",
+        "Glyphor.Engine.Routines", "Glyphor.Engine.Rendering", "Glyphor.Engine.Input", "Glyphor.Loader",
+        "Glyphor.Scenes", "Glyphor.Presentation", "Glyphor.Presentation.Icons",
+    ];
+
+    private static readonly string[] FirstTypes = ["Corvanta.Localization", "Corvanta.LocalizationPrefab", "Corvanta.PlayerPrefs", "Glyphor.Core.GlyphorGame"];
+
+    /// <summary>Starts the worker on a background thread and returns at once.</summary>
+    /// <param name="assetsDirectory">The shipped assets, whose text table the worker reads ahead.</param>
+    public static void Start(string assetsDirectory)
+    {
+        var thread = new Thread(() => Run(assetsDirectory)) { IsBackground = true, Name = "startup warm-up", Priority = ThreadPriority.BelowNormal };
+        thread.Start();
+    }
+
+    private static void Run(string assetsDirectory)
+    {
+        // The start-up screen's texts come from the text table, read with regular expressions that are slow the
+        // first time: the table is read here, and the texts' first read takes this reading if it is the same text.
+        try
+        {
+            var table = Path.Combine(assetsDirectory, "texts", "Texts.csv");
+            if (File.Exists(table)) Corvanta.Texts.TextsContainer.ReadAhead(new Corvanta.Texts.TextAsset("Texts", File.ReadAllText(table)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+
+        var assemblies = new[] { typeof(Glyphor.Engine.Core.Runtime).Assembly, typeof(StartupWarmup).Assembly };
+        var all = new List<Type>();
+        foreach (var assembly in assemblies)
+        {
+            try { all.AddRange(assembly.GetTypes()); }
+            catch (ReflectionTypeLoadException e) { all.AddRange(e.Types.Where(t => t != null)!); }
+        }
+        var first = new List<Type>();
+        foreach (var ns in FirstNamespaces) first.AddRange(all.Where(t => t.Namespace == ns));
+        first.AddRange(all.Where(t => FirstTypes.Contains(t.FullName)));
+        var seen = new HashSet<Type>();
+        foreach (var type in first)
+            if (seen.Add(type)) Prepare(type);
+    }
+
+    private static void Prepare(Type type)
+    {
+        if (type.ContainsGenericParameters || type.IsInterface) return;
+        MethodBase[] methods;
+        try
+        {
+            const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+            methods = [.. type.GetMethods(all), .. type.GetConstructors(all)];
+        }
+        catch (Exception e) when (e is TypeLoadException or FileNotFoundException or NotSupportedException) { return; }
+        foreach (var method in methods)
+        {
+            if (method.IsAbstract || method.ContainsGenericParameters || method.IsStatic && method.IsConstructor) continue;
+            try { RuntimeHelpers.PrepareMethod(method.MethodHandle); }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException or InvalidOperationException)
+            {
+                // A method the runtime cannot compile ahead is compiled on first call as usual.
+            }
+        }
+    }
+}
