@@ -148,6 +148,7 @@ public sealed class RaylibHost : IHost
         _pointerHeld = held;
         frame.PointerHeld = held;
         frame.ScrollDelta += RL.GetMouseWheelMove();
+        if (RL.IsFileDropped()) ReadDroppedFiles(frame);
 
         frame.KeysHeld.Clear();
         var keys = KeyMap.Keys;
@@ -168,6 +169,21 @@ public sealed class RaylibHost : IHost
     /// <summary>Resizes the client area (clamped to the minimum size).</summary>
     public void SetWindowSize(int width, int height) =>
         RL.SetWindowSize(Math.Max(width, _options.MinWidth), Math.Max(height, _options.MinHeight));
+
+    /// <summary>Copies the paths of files dropped on the window into the frame and hands raylib's list back.</summary>
+    private static unsafe void ReadDroppedFiles(InputFrame frame)
+    {
+        var list = RL.LoadDroppedFiles();
+        try
+        {
+            for (uint i = 0; i < list.Count; i++)
+            {
+                var path = System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)list.Paths[i]);
+                if (!string.IsNullOrEmpty(path)) frame.DroppedFiles.Add(path);
+            }
+        }
+        finally { RL.UnloadDroppedFiles(list); }
+    }
 
     private void EnforceMinimumSize()
     {
