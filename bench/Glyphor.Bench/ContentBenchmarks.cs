@@ -18,7 +18,7 @@ public class ContentBenchmarks
     private char[] _buffer = new char[64];
     private Dictionary<string, string> _texts = new();
 
-    [Params(DeviceLanguage.English, DeviceLanguage.Russian)]
+    [Params(DeviceLanguage.English, DeviceLanguage.Russian, DeviceLanguage.Portuguese)]
     public DeviceLanguage Language { get; set; }
 
     [GlobalSetup]

@@ -23,26 +23,39 @@ public sealed class ContentCheckerTests
         Assert.Equal(new[] { 3, 2, 1 }, spanish.Entries);
         Assert.Equal(5, spanish.Categories);
         Assert.Equal(27, spanish.KeyboardLetters);
-        Assert.Equal(new[] { 2, 2, 0, 0, 0, 0 }, spanish.AcceptedWords);
+        Assert.Equal(new[] { 7, 7, 3, 10, 4, 3 }, spanish.AcceptedWords);
+        // NIÑO, CAMIÓN and LEÓN from the keyboard lists, SOL and CAFÉ from the wheel's; no hint word missing.
+        Assert.Equal((0, 5), (spanish.SingleWordEntriesNotAccepted, spanish.SingleWordEntries));
+        Assert.Equal(0, spanish.HintWordsNotAccepted);
+        Assert.Equal(28, spanish.HintWords);
+        Assert.Equal(0, spanish.OffensiveAccepted);
         Assert.Contains("PASSED", report.Format());
     }
 
     public static TheoryData<string, string, ContentProblemKind, int> Faults => new()
     {
         // A line without two colons is dropped by the game's parser.
-        { "words/Spanish/Normal.txt", "NIÑO: Persona de pocos años.\nCAMIÓN: Transporte: Vehículo grande.\nMESA: Hogar: Mueble con patas.\nSILLA: Hogar: Sirve para sentarse.\n", ContentProblemKind.SkippedLine, 1 },
+        { "words/Spanish/Normal.txt", "NIÑO: Persona de pocos años.\nCAMIÓN: Transporte: Vehículo grande.\nLEÓN: Animales: Felino grande.\nCAFÉ: Comida: Bebida oscura.\n", ContentProblemKind.SkippedLine, 1 },
         { "words/Spanish/Battle.txt", "LEÓN: Animales: Felino grande con melena que ruge.\n \n", ContentProblemKind.SkippedLine, 2 },
         { "words/Spanish/Battle.txt", "LEÓN: Animales: Felino: grande con melena.\n", ContentProblemKind.TruncatedHint, 1 },
-        { "words/Spanish/Normal.txt", "NIÑO: Familia: Persona.\nCAMIÓN: Transporte: Vehículo.\nniño: Familia: Otra vez, en minúsculas.\n", ContentProblemKind.DuplicateWord, 3 },
+        { "words/Spanish/Normal.txt", "NIÑO: Familia: Persona.\nCAMIÓN: Transporte: Vehículo.\nniño: Familia: Persona que todavía va al colegio.\n", ContentProblemKind.DuplicateWord, 3 },
         // Ç is not on the Spanish keyboard and folds to nothing a key types.
-        { "words/Spanish/Battle.txt", "CORAÇÃO: Cuerpo: Late en el pecho.\n", ContentProblemKind.UntypableLetter, 1 },
-        { "words/Spanish/Battle.txt", "ROCK-AND-ROLL: Música: Estilo con guitarras eléctricas.\n", ContentProblemKind.UntypableLetter, 1 },
+        { "words/Spanish/Battle.txt", "CORAÇÃO DE LEÓN: Animales: Felino grande.\n", ContentProblemKind.UntypableLetter, 1 },
+        { "words/Spanish/Battle.txt", "ROCK-AND-ROLL: Música: Bebida oscura.\n", ContentProblemKind.UntypableLetter, 1 },
         // A German umlaut folds to two letters, so a plain key does not type it.
-        { "words/Spanish/Battle.txt", "BÄR: Animales: Oso en alemán.\n", ContentProblemKind.UntypableLetter, 1 },
-        { "words/Spanish/Revolver.txt", "SOL: Naturaleza: Brilla.\nAL SOL: Naturaleza: Donde se seca la ropa.\n", ContentProblemKind.WheelMisfit, 2 },
-        { "words/Spanish/Revolver.txt", "SOL: Naturaleza: Brilla.\nMARIPOSA: Animales: Insecto de alas de colores.\n", ContentProblemKind.WheelMisfit, 2 },
-        { "words/Spanish/Revolver.txt", "SOL: Naturaleza: Brilla.\nLUNA: Naturaleza: Brilla de noche.\n", ContentProblemKind.NotAccepted, 2 },
-        { "validwords/Spanish/4.txt", "cafe\nLeón\n", ContentProblemKind.UnfoldedAcceptedWord, 2 },
+        { "words/Spanish/Battle.txt", "BÄR PARDO: Animales: Felino grande.\n", ContentProblemKind.UntypableLetter, 1 },
+        { "words/Spanish/Revolver.txt", "SOL: Naturaleza: Brilla.\nAL SOL: Naturaleza: Brilla durante el día.\n", ContentProblemKind.WheelMisfit, 2 },
+        { "words/Spanish/Revolver.txt", "SOL: Naturaleza: Brilla.\nMARIPOSA: Animales: Bebida oscura.\n", ContentProblemKind.WheelMisfit, 2 },
+        { "words/Spanish/Revolver.txt", "SOL: Naturaleza: Brilla.\nLUNA: Naturaleza: Brilla durante el día.\n", ContentProblemKind.NotAccepted, 2 },
+        // Every single list word of accepted length must be accepted, not only the wheel's.
+        { "words/Spanish/Battle.txt", "OSO: Animales: Felino grande.\n", ContentProblemKind.NotAccepted, 1 },
+        // Too long for the word area's smallest tiles: the layout would shrink them.
+        { "words/Spanish/Battle.txt", "SUPERCALIFRAGILISTICOESPIALIDOSO SUPERCALIFRAGILISTICOESPIALIDOSO: Comida: Bebida oscura.\n", ContentProblemKind.WordAreaMisfit, 1 },
+        { "words/Spanish/Battle.txt", "LEÓN PUTA: Animales: Felino grande.\n", ContentProblemKind.Offensive, 1 },
+        { "validwords/Spanish/5.txt", "pocos\nlleva\ncielo\nputas\n", ContentProblemKind.OffensiveAccepted, 0 },
+        // One hint word of about thirty missing is over the 2% a language may leave out.
+        { "words/Spanish/Battle.txt", "LEÓN: Animales: Felino grande con melena que ruge mucho.\n", ContentProblemKind.HintWordsNotAccepted, 0 },
+        { "validwords/Spanish/4.txt", ContentFixture.Accepted4 + "León\n", ContentProblemKind.UnfoldedAcceptedWord, 8 },
         { "keyboards/Spanish/Default.txt", "QWERTYUIOP\nASDFGHJKLÑ\nZXCVBNM,\n", ContentProblemKind.BadKeyboard, 3 },
         { "keyboards/Spanish/Default.txt", "QWERTYUIOP\nASDFGHJKLÑ\nZXCVBNMQ\n", ContentProblemKind.BadKeyboard, 3 },
         { "keyboards/Spanish/Alphabetical.txt", "ABCDEFGHI\nJKLMNOPQ\nRSTUVWXYZ\n", ContentProblemKind.BadKeyboard, 0 },
@@ -63,7 +76,8 @@ public sealed class ContentCheckerTests
         Assert.False(report.Passed);
         var problem = Assert.Single(report.Problems);
         Assert.Equal(kind, problem.Kind);
-        Assert.Equal(asset, problem.File);
+        // Hint words are counted over all lists of the language, so that problem is filed under its accepted words.
+        Assert.Equal(kind == ContentProblemKind.HintWordsNotAccepted ? "validwords/Spanish" : asset, problem.File);
         Assert.Equal(line, problem.Line);
         Assert.Contains(problem.ToString(), report.Format());
         Assert.Equal(1, report.Languages[0].Problems + (asset.StartsWith("texts/", StringComparison.Ordinal) ? 1 : 0));
@@ -97,10 +111,10 @@ public sealed class ContentCheckerTests
     {
         using var fixture = new ContentFixture();
         // Ñ stays one letter, but Cyrillic Ч folds to "ch": the game looks for a 3-letter word in 3.txt.
-        fixture.Write("words/Spanish/Revolver.txt", "SOL: Naturaleza: Brilla.\nЧАЙ: Comida: Té en ruso.\n");
+        fixture.Write("words/Spanish/Revolver.txt", "SOL: Naturaleza: Brilla.\nЧАЙ: Comida: Bebida oscura.\n");
         fixture.Write("keyboards/Spanish/Default.txt", "QWERTYUIOP\nASDFGHJKLÑ\nZXCVBNMЧАЙ\n");
         fixture.Write("keyboards/Spanish/Alphabetical.txt", "ABCDEFGHI\nJKLMNÑOPQ\nRSTUVWXYZЧАЙ\n");
-        fixture.Write("validwords/Spanish/4.txt", "cafe\nleon\nchay\n");
+        fixture.Write("validwords/Spanish/4.txt", ContentFixture.Accepted4 + "chay\n");
         var problem = Assert.Single(fixture.Check().Problems);
         Assert.Equal(ContentProblemKind.NotAccepted, problem.Kind);
         Assert.EndsWith("\"chay\" is in 4.txt", problem.Message);
@@ -114,7 +128,7 @@ public sealed class ContentCheckerTests
     [InlineData('Ç', false)]
     public void CanTypeFollowsTheGamesLetterMatch(char letter, bool typable)
     {
-        Assert.Equal(typable, ContentChecker.CanType("QWERTYUIOPASDFGHJKLÑZXCVBNM".ToCharArray(), letter));
+        Assert.Equal(typable, WordEntryRules.CanType("QWERTYUIOPASDFGHJKLÑZXCVBNM".ToCharArray(), letter));
     }
 
     [Fact]

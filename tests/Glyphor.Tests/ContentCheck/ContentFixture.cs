@@ -24,13 +24,20 @@ internal sealed class ContentFixture : IDisposable
             CAFÉ: Comida: Bebida oscura y caliente del desayuno.
             """);
         Write("words/Spanish/Battle.txt", "LEÓN: Animales: Felino grande con melena que ruge.\n");
-        Write("validwords/Spanish/3.txt", "mar\nsol\n");
-        Write("validwords/Spanish/4.txt", "cafe\nleon\n");
-        for (int length = 5; length <= 8; length++) Write($"validwords/Spanish/{length}.txt", "");
+        // Every list word and every hint word of 3 to 8 letters, folded, so the clean fixture meets the targets.
+        Write("validwords/Spanish/3.txt", "mar\nsol\nque\npor\ndel\ncon\ndia\n");
+        Write("validwords/Spanish/4.txt", Accepted4);
+        Write("validwords/Spanish/5.txt", "pocos\nlleva\ncielo\n");
+        Write("validwords/Spanish/6.txt", "camion\ngrande\nrosado\nverano\nbrilla\nbebida\noscura\nfelino\nmelena\npostre\n");
+        Write("validwords/Spanish/7.txt", "persona\ntodavia\ncolegio\ndurante\n");
+        Write("validwords/Spanish/8.txt", "vehiculo\ncaliente\ndesayuno\n");
+        Write("validwords/Spanish/blocked.txt", "puta\nputas\n");
         Write("keyboards/Spanish/Default.txt", "QWERTYUIOP\nASDFGHJKLÑ\nZXCVBNM\n");
         Write("keyboards/Spanish/Alphabetical.txt", "ABCDEFGHI\nJKLMNÑOPQ\nRSTUVWXYZ\n");
         Write("texts/Texts.csv", "Code,English,Spanish\nOK,OK,Aceptar\nPlay,Play,Jugar\n");
     }
+
+    public const string Accepted4 = "cafe\nleon\nniño\naños\nfrio\ntoma\nruge\n";
 
     public string Root { get; }
 

@@ -11,6 +11,9 @@ internal static class DictionaryKit
     /// <summary>Numbered words "PREFIX1" … "PREFIXn".</summary>
     public static string Numbered(string prefix, int count) => Lines(Enumerable.Range(1, count).Select(i => prefix + i).ToArray());
 
+    /// <summary>Words "PREFIXA" … of letters only, as a remote list must hold (at most 26).</summary>
+    public static string Lettered(string prefix, int count) => Lines(Enumerable.Range(0, count).Select(i => prefix + (char)('A' + i)).ToArray());
+
     public static GameDictionaries Bundle(DeviceLanguage language, string? normal, string? revolver = null, string? battle = null,
         Dictionary<int, string>? validWords = null)
     {

@@ -33,7 +33,7 @@ public class GameDictionariesManagerTests
     public void A_remote_list_under_ten_words_is_rejected_and_the_shipped_words_follow_it(int remoteWords, bool rejected)
     {
         using var w = new GameTestWorld();
-        var remote = remoteWords == 0 ? "" : DictionaryKit.Numbered("REMOTE", remoteWords).Replace("\n", "\\n");
+        var remote = remoteWords == 0 ? "" : DictionaryKit.Lettered("REMOTE", remoteWords).Replace("\n", "\\n");
         ModesKit.PassedGateway(w, "{ \"Words_English_Normal\": \"" + remote + "\" }");
         Localization(w, DeviceLanguage.English);
         var manager = Start(w, DictionaryKit.Bundle(DeviceLanguage.English, DictionaryKit.Numbered("SHIPPED", 4)));
@@ -41,7 +41,7 @@ public class GameDictionariesManagerTests
         var list = manager.CurrentDictionary!.GetGameWordsDictionary(GameMode.Normal)!;
         Assert.Equal(rejected, list.RemoteConfigIncorrect);
         Assert.Equal(rejected ? remoteWords + 4 : remoteWords, list.WordCount);
-        Assert.Equal(remoteWords > 0 ? "REMOTE1" : "SHIPPED1", list[0].Word);
+        Assert.Equal(remoteWords > 0 ? "REMOTEA" : "SHIPPED1", list[0].Word);
         if (rejected) Assert.Equal("SHIPPED1", list[remoteWords].Word);
         Assert.Equal(remoteWords == 9 ? 1 : 0, w.CountLogs("loaded via RemoteConfig has less than the minimum number of valid words (10)"));
         Assert.Equal(remoteWords == 0 ? 1 : 0, w.CountLogs("[WARNING] GameWordsDictionary for GameMode Normal RemoteConfig text is empty. Setting RemoteConfig as Incorrect and loading default."));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Glyphor.Tools.Content;
 
@@ -25,6 +26,28 @@ public static class AcceptedWords
             if (char.IsUpper(word[i])) return null;
         if (char.IsUpper(word[0]) && !(keepsCapitalisedWords && word.Length > 1)) return null;
         return word;
+    }
+
+    // Well-formed numerals only (i to mmmmcmxcix), so "mid" or "civil" never match.
+    private static readonly Regex RomanNumeral = new("^m{0,4}(cm|cd|d?c{0,3})(xc|xl|l?x{0,3})(ix|iv|v?i{0,3})$", RegexOptions.CultureInvariant);
+
+    /// <summary>Whether <paramref name="word"/> reads as a Roman numeral (xxv, mcm); case is ignored.</summary>
+    public static bool IsRomanNumeral(string word)
+    {
+        var lower = word.ToLowerInvariant();
+        return lower.Length > 0 && RomanNumeral.IsMatch(lower);
+    }
+
+    /// <summary>
+    /// Whether <paramref name="word"/> has none of the language's <paramref name="vowels"/>: in these dictionaries
+    /// such entries are abbreviations written without dots (mph, tsp, cgr), bar a few interjections a review keeps.
+    /// </summary>
+    public static bool LacksVowel(string word, string vowels)
+    {
+        var lower = word.ToLowerInvariant();
+        foreach (char c in lower)
+            if (vowels.Contains(c)) return false;
+        return true;
     }
 
     /// <summary>

@@ -7,7 +7,7 @@ CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
 const string Usage = """
     Usage:
-      ContentBuilder build --input DIR [--output assets/validwords]
+      ContentBuilder build --input DIR [--review tools/content/review] [--output assets/validwords]
           Writes the accepted-word files from the lists build-validwords.sh prepared in DIR.
       ContentBuilder check [--words assets/words] [--valid assets/validwords] [--strict]
           Lists word-list entries missing from the accepted-word files (warnings) and lines that do not parse
@@ -37,7 +37,7 @@ switch (args[0])
 {
     case "build":
         if (!options.TryGetValue("--input", out var input)) { Console.Error.WriteLine(Usage); return 2; }
-        return ValidWordBuilder.Run(input, Option("--output", "assets/validwords"));
+        return ValidWordBuilder.Run(input, Option("--output", "assets/validwords"), Option("--review", "tools/content/review"));
     case "check":
         int errors = WordListChecker.Run(Option("--words", "assets/words"), Option("--valid", "assets/validwords"), Console.Out);
         return errors > 0 && flags.Contains("--strict") ? 1 : 0;

@@ -12,8 +12,11 @@ namespace Glyphor.Content.Checker;
 public sealed class ContentChecker
 {
     /// <summary>Letters the wheel holds at least and at most.</summary>
-    public const int WheelMinLetters = 3;
-    public const int WheelMaxLetters = 7;
+    public const int WheelMinLetters = WordEntryRules.WheelMinLetters;
+    public const int WheelMaxLetters = WordEntryRules.WheelMaxLetters;
+
+    /// <summary>Most distinct hint words of 3 to 8 letters a language may leave out of its accepted words, in percent.</summary>
+    public const double MaxHintWordsNotAcceptedPercent = 2.0;
 
     public const string TextsAsset = "texts/Texts.csv";
 
@@ -66,10 +69,12 @@ public sealed class ContentChecker
         var keys = CheckKeyboards(language, report, summary);
         var accepted = CheckAcceptedWords(language, report, summary);
         var categories = new HashSet<string>(StringComparer.Ordinal);
+        var hintWords = new HashSet<string>(StringComparer.Ordinal);
         for (int m = 0; m < ListModes.Length; m++)
         {
             var mode = ListModes[m];
-            var entries = CheckWordList(language, mode, keys, accepted, report, categories);
+            var rules = new WordEntryRules(mode, keys, accepted.Blocked);
+            var entries = CheckWordList(language, mode, rules, accepted, report, categories, hintWords, summary);
             summary.Entries[m] = entries;
             int minimum = MinimumEntries(language, mode);
             if (entries < minimum)
@@ -77,6 +82,7 @@ public sealed class ContentChecker
                     $"{entries} entries; {language} {mode} needs at least {minimum}"));
         }
         summary.Categories = categories.Count;
+        CheckHintWords(language, hintWords, accepted, report, summary);
         summary.Problems = report.Problems.Count - before;
         report.Add(summary);
     }
@@ -134,13 +140,6 @@ public sealed class ContentChecker
         return keys;
     }
 
-    /// <summary>Whether some key of <paramref name="keys"/> types <paramref name="letter"/> (an upper-case word letter).</summary>
-    public static bool CanType(IReadOnlyList<char> keys, char letter)
-    {
-        for (int i = 0; i < keys.Count; i++)
-            if (HandyExtensions.LettersMatch(keys[i], letter)) return true;
-        return false;
-    }
 
     // ---- accepted words ----
 
@@ -163,24 +162,40 @@ public sealed class ContentChecker
             summary.AcceptedWords[length - GameDictionariesManager.VALID_MIN_WORD_LENGTH] = set.Count;
             if (text != null) CheckFolded(asset, text, report);
         }
+        var blockedText = ReadAsset(bundle.BlockedWordsTextAsset, report);
+        texts[bundle.BlockedWordsTextAsset] = blockedText;
         bundle.TextLoader = name => texts.TryGetValue(name, out var t) ? t : null;
         bundle.InitializeValidWordsDictionaries();
         for (int length = GameDictionariesManager.VALID_MIN_WORD_LENGTH; length <= GameDictionariesManager.VALID_MAX_WORD_LENGTH; length++)
             bundle.LoadValidWordsDictionary(length);
-        return new AcceptedWords(bundle, raw);
+        var blocked = WordEntryRules.BlockedOf(blockedText);
+        // The wheel pays any accepted word as a secret word, so an offensive one must never be accepted.
+        for (int i = 0; i < raw.Length; i++)
+        {
+            var asset = bundle.GetValidWordsTextAssetForLength(i + GameDictionariesManager.VALID_MIN_WORD_LENGTH) ?? "";
+            foreach (var word in raw[i].Order(StringComparer.Ordinal))
+                if (blocked.Contains(word))
+                {
+                    summary.OffensiveAccepted++;
+                    report.Add(new ContentProblem(ContentProblemKind.OffensiveAccepted, asset, 0, $"\"{word}\" is an offensive word (it is in {bundle.BlockedWordsTextAsset})"));
+                }
+        }
+        return new AcceptedWords(bundle, raw, blocked);
     }
 
     private sealed class AcceptedWords
     {
         private readonly HashSet<string>[] _byLength;
 
-        public AcceptedWords(GameDictionaries bundle, HashSet<string>[] byLength)
+        public AcceptedWords(GameDictionaries bundle, HashSet<string>[] byLength, HashSet<string> blocked)
         {
             Bundle = bundle;
             _byLength = byLength;
+            Blocked = blocked;
         }
 
         public GameDictionaries Bundle { get; }
+        public HashSet<string> Blocked { get; }
 
         /// <summary>The length of the file that holds the line <paramref name="entry"/>, or 0.</summary>
         public int FileHolding(string entry)
@@ -228,13 +243,14 @@ public sealed class ContentChecker
     // ---- word lists ----
 
     /// <summary>Checks one list and returns the number of entries the game would read from it.</summary>
-    private int CheckWordList(DeviceLanguage language, GameMode mode, List<char>? keys, AcceptedWords accepted,
-        ContentReport report, HashSet<string> categories)
+    private int CheckWordList(DeviceLanguage language, GameMode mode, WordEntryRules rules, AcceptedWords accepted,
+        ContentReport report, HashSet<string> categories, HashSet<string> hintWords, LanguageContentSummary summary)
     {
         var asset = WordsAsset(language, mode);
         var text = ReadAsset(asset, report);
         if (text == null) return 0;
         var seen = new Dictionary<string, int>(StringComparer.Ordinal);
+        var faults = new List<WordEntryFault>();
         int entries = 0;
         var fileLines = text.Split('\n');
         for (int l = 0; l < fileLines.Length; l++)
@@ -258,47 +274,38 @@ public sealed class ContentChecker
                 if (parts.Length > 3)
                     report.Add(new ContentProblem(ContentProblemKind.TruncatedHint, asset, lineNumber,
                         $"the hint of {word} has a colon; the game shows only \"{hint}\""));
-                if (word.Length == 0 || category.Length == 0 || hint.Length == 0)
-                {
-                    report.Add(new ContentProblem(ContentProblemKind.SkippedLine, asset, lineNumber,
-                        $"\"{line}\" has an empty {(word.Length == 0 ? "word" : category.Length == 0 ? "category" : "hint")}"));
-                    if (word.Length == 0) continue;
-                }
+                faults.Clear();
+                rules.Check(word, category, hint, faults);
+                foreach (var fault in faults)
+                    report.Add(new ContentProblem(fault.Kind, asset, lineNumber,
+                        fault.Kind == ContentProblemKind.SkippedLine ? $"\"{line}\" {fault.Message}" : fault.Message));
+                if (word.Length == 0) continue;
                 if (category.Length > 0) categories.Add(category);
+                CollectHintWords(hint, hintWords);
                 var shown = word.ToUpperInvariant();
                 if (seen.TryGetValue(shown, out var first))
                     report.Add(new ContentProblem(ContentProblemKind.DuplicateWord, asset, lineNumber, $"{shown} is already on line {first}"));
                 else seen[shown] = lineNumber;
-                if (keys != null) CheckLetters(asset, lineNumber, shown, keys, report);
-                if (mode == GameMode.Revolver) CheckRevolverWord(asset, lineNumber, shown, accepted, report);
+                // A wheel round pays every accepted word it finds; its own secret word must be one of them. Every
+                // other single word of accepted length must be too, so the same word is not refused on the wheel.
+                bool wheelWord = mode == GameMode.Revolver && !faults.Any(f => f.Kind == ContentProblemKind.WheelMisfit);
+                bool singleWord = shown.IndexOf(' ') < 0 && shown.Length >= GameDictionariesManager.VALID_MIN_WORD_LENGTH
+                    && shown.Length <= GameDictionariesManager.VALID_MAX_WORD_LENGTH;
+                if (wheelWord || (mode != GameMode.Revolver && singleWord))
+                {
+                    summary.SingleWordEntries++;
+                    if (!CheckAccepted(asset, lineNumber, shown, accepted, report)) summary.SingleWordEntriesNotAccepted++;
+                }
             }
         }
         return entries;
     }
 
-    private static void CheckLetters(string asset, int line, string shown, List<char> keys, ContentReport report)
+    private static bool CheckAccepted(string asset, int line, string shown, AcceptedWords accepted, ContentReport report)
     {
-        for (int i = 0; i < shown.Length; i++)
-        {
-            char c = shown[i];
-            if (c == ' ') continue;
-            if (shown.IndexOf(c) < i) continue;
-            if (!char.IsLetter(c) || !CanType(keys, c))
-                report.Add(new ContentProblem(ContentProblemKind.UntypableLetter, asset, line, $"no key types '{Printable(c)}' of {shown}"));
-        }
-    }
-
-    private static void CheckRevolverWord(string asset, int line, string shown, AcceptedWords accepted, ContentReport report)
-    {
-        if (shown.IndexOf(' ') >= 0 || shown.Length < WheelMinLetters || shown.Length > WheelMaxLetters)
-        {
-            report.Add(new ContentProblem(ContentProblemKind.WheelMisfit, asset, line,
-                string.Create(CultureInfo.InvariantCulture, $"{shown} ({shown.Length} characters) does not fit the wheel ({WheelMinLetters}-{WheelMaxLetters} letters, no spaces)")));
-            return;
-        }
         // Same lookup as a played word: the bundle picks the set by the word's own length and looks up its folded
         // lower-case form.
-        if (accepted.Bundle.IsValidWord(shown)) return;
+        if (accepted.Bundle.IsValidWord(shown)) return true;
         var folded = shown.RemoveDiacritics().ToLowerInvariant();
         var message = string.Create(CultureInfo.InvariantCulture, $"{shown} (looked up as \"{folded}\") is not in validwords/{{0}}/{shown.Length}.txt");
         message = string.Format(CultureInfo.InvariantCulture, message, accepted.Bundle.Language);
@@ -310,6 +317,44 @@ public sealed class ContentChecker
         if (elsewhere != 0)
             message += string.Create(CultureInfo.InvariantCulture, $"; \"{(accepted.FileHolding(folded) != 0 ? folded : lowerFolded)}\" is in {elsewhere}.txt");
         report.Add(new ContentProblem(ContentProblemKind.NotAccepted, asset, line, message));
+        return false;
+    }
+
+    // ---- hint words ----
+
+    /// <summary>Adds the hint's words of 3 to 8 letters (runs of letters, as a player would enter them) in capitals.</summary>
+    private static void CollectHintWords(string hint, HashSet<string> words)
+    {
+        int start = -1;
+        for (int i = 0; i <= hint.Length; i++)
+        {
+            bool letter = i < hint.Length && char.IsLetter(hint[i]);
+            if (letter && start < 0) start = i;
+            if (letter || start < 0) continue;
+            var word = hint.Substring(start, i - start).ToUpperInvariant();
+            start = -1;
+            if (word.Length >= GameDictionariesManager.VALID_MIN_WORD_LENGTH && word.Length <= GameDictionariesManager.VALID_MAX_WORD_LENGTH) words.Add(word);
+        }
+    }
+
+    /// <summary>The words of the game's own hints are everyday words: nearly all must be accepted on the wheel.</summary>
+    private static void CheckHintWords(DeviceLanguage language, HashSet<string> hintWords, AcceptedWords accepted,
+        ContentReport report, LanguageContentSummary summary)
+    {
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        var distinct = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var word in hintWords)
+        {
+            // Distinct as looked up: "Été" and "ÉTÉ" are one word.
+            if (!distinct.Add(word.Length + ":" + WordEntryRules.Folded(word))) continue;
+            if (!accepted.Bundle.IsValidWord(word)) missing.Add(word.ToLowerInvariant());
+        }
+        summary.HintWords = distinct.Count;
+        summary.HintWordsNotAccepted = missing.Count;
+        if (summary.HintWordsNotAcceptedPercent <= MaxHintWordsNotAcceptedPercent) return;
+        report.Add(new ContentProblem(ContentProblemKind.HintWordsNotAccepted, $"validwords/{language}", 0,
+            string.Create(CultureInfo.InvariantCulture,
+                $"{missing.Count} of {distinct.Count} distinct hint words of 3-8 letters ({summary.HintWordsNotAcceptedPercent:F1}%) are not accepted; at most {MaxHintWordsNotAcceptedPercent:F0}% may be: {string.Join(" ", missing)}")));
     }
 
     // ---- texts ----

@@ -15,8 +15,16 @@ public enum ContentProblemKind
     UntypableLetter,
     /// <summary>A Revolver word the letter wheel cannot hold (3 to 7 letters, no spaces).</summary>
     WheelMisfit,
-    /// <summary>A Revolver word missing from the accepted words of its length.</summary>
+    /// <summary>A list entry of one word of 3 to 8 letters (a Revolver word: 3 to 7) missing from the accepted words of its length.</summary>
     NotAccepted,
+    /// <summary>An entry the word area can only show with tiles under its smallest size.</summary>
+    WordAreaMisfit,
+    /// <summary>A list entry holding an offensive word.</summary>
+    Offensive,
+    /// <summary>An offensive word among the accepted words.</summary>
+    OffensiveAccepted,
+    /// <summary>More of the hints' own words missing from the accepted words than a language may leave out.</summary>
+    HintWordsNotAccepted,
     /// <summary>An accepted-word line that is not already folded and lower case, so it can never match.</summary>
     UnfoldedAcceptedWord,
     /// <summary>A keyboard with a non-letter, a lower-case letter, a repeated key, or an alphabetical layout with other letters than the default one.</summary>

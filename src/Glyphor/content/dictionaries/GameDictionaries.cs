@@ -112,13 +112,32 @@ public sealed class GameDictionaries
             dictionary.SetRemoteConfigIncorrect();
             return false;
         }
-        dictionary.Load(gameMode, text, true);
+        dictionary.Load(gameMode, text, true, EntryRules(gameMode));
         if (dictionary.WordCount >= MinWordsToConsiderValid) return true;
         Log.Warning($"[WARNING] GameWordsDictionary for GameMode {gameMode} loaded via RemoteConfig has less than the minimum number of valid words ({MinWordsToConsiderValid}). "
             + "Setting RemoteConfig as Incorrect and loading default.");
         dictionary.SetRemoteConfigIncorrect();
         return false;
     }
+
+    /// <summary>The language's default keyboard, whose keys a list word's letters must be typed with.</summary>
+    public string KeyboardTextAsset => $"keyboards/{Language}/Default.txt";
+    /// <summary>The language's offensive words (folded, one a line), kept out of remote lists.</summary>
+    public string BlockedWordsTextAsset => $"validwords/{Language}/blocked.txt";
+
+    /// <summary>
+    /// The rules a list of <paramref name="gameMode"/> is held to, with this language's keyboard and offensive
+    /// words. Read only when a list from outside needs checking: the shipped lists are checked before they ship.
+    /// </summary>
+    public WordEntryRules EntryRules(GameMode gameMode)
+    {
+        _keys ??= WordEntryRules.KeysOf(LoadText(KeyboardTextAsset) is { Length: > 0 } keyboard ? keyboard : null);
+        _blocked ??= WordEntryRules.BlockedOf(LoadText(BlockedWordsTextAsset));
+        return new WordEntryRules(gameMode, _keys.Count > 0 ? _keys : null, _blocked);
+    }
+
+    private List<char>? _keys;
+    private HashSet<string>? _blocked;
 
     public bool IsGameWordsDictionaryLoaded(GameMode gameMode)
     {

@@ -38,31 +38,46 @@ public sealed class GameWordsDictionary
     /// Appends the words of <paramref name="text"/> (lines "WORD: CATEGORY: HINT") and reads the saved position.
     /// A second load of the same source does nothing; nothing ever empties the list.
     /// </summary>
-    public void Load(GameMode gameMode, string? text, bool loadingFromRemoteConfig)
+    /// <param name="rules">When given, an entry that breaks them is dropped with one warning naming it.</param>
+    public void Load(GameMode gameMode, string? text, bool loadingFromRemoteConfig, WordEntryRules? rules = null)
     {
         if (!loadingFromRemoteConfig && _loadedDefault) return;
         if (loadingFromRemoteConfig && (_loadedFromRemoteConfig || RemoteConfigIncorrect)) return;
-        Parse(text);
+        Parse(gameMode, text, rules);
         _gameMode = gameMode;
         _completedWords = PlayerPrefs.GetInt(CompletedWordsKey, 0);
         _loadedFromRemoteConfig = loadingFromRemoteConfig;
         _loadedDefault = !loadingFromRemoteConfig;
     }
 
-    private void Parse(string? text)
+    private void Parse(GameMode gameMode, string? text, WordEntryRules? rules)
     {
         if (string.IsNullOrEmpty(text)) return;
         var lines = text.Split(LineBreaks, StringSplitOptions.RemoveEmptyEntries);
+        List<WordEntryFault>? faults = rules == null ? null : new List<WordEntryFault>();
         for (int i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
             var parts = line.Split(':');
             if (parts.Length < 3)
             {
-                Log.Warning("[WARNING] Line \"" + line + "\" format is incorrect. Format should be \"[WORD]: [CATEGORY]: [HINT]\". Skipping...");
+                Log.Warning("[WARNING] Line " + (rules == null ? "\"" + line + "\"" : WordEntryRules.Quote(line))
+                    + " format is incorrect. Format should be \"[WORD]: [CATEGORY]: [HINT]\". Skipping...");
                 continue;
             }
-            Add(parts[0].Trim(' '), parts[1].Trim(' '), parts[2].Trim(' '));
+            string word = parts[0].Trim(' '), category = parts[1].Trim(' '), hint = parts[2].Trim(' ');
+            if (rules != null)
+            {
+                faults!.Clear();
+                rules.Check(word, category, hint, faults);
+                if (faults.Count > 0)
+                {
+                    Log.Warning($"[WARNING] GameWordsDictionary for GameMode {gameMode}: entry {WordEntryRules.Quote(line)} dropped: "
+                        + string.Join("; ", faults.Select(f => f.Message).Distinct()) + ".");
+                    continue;
+                }
+            }
+            Add(word, category, hint);
         }
     }
 
