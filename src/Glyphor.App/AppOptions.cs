@@ -23,6 +23,7 @@ public sealed class AppOptions
     public bool Help { get; private set; }
     public bool CheckContent { get; private set; }
     public string? Scenario { get; private set; }
+    public string? ImportWords { get; private set; }
 
     public const string Usage = """
         Usage: glyphor [options]
@@ -46,6 +47,9 @@ public sealed class AppOptions
                                    menu, level, battle, battle-level, timed, win, lose, pause, hint, tutorial, store, refill
           --check-content          check the shipped word lists, keyboards, accepted words and texts, print
                                    a report and exit (0: no problems, 1: problems found); opens no window
+          --import-words FILE      check a word list (one word a line, or WORD: Category: Hint, or word: hint)
+                                   for the --lang language, keep it as a pack in the data folder when a word
+                                   is taken, print the report and exit (0: a word was taken, 1: none)
           --help                   show this text
         """;
 
@@ -71,6 +75,9 @@ public sealed class AppOptions
                     o.AutoplayAccuracy = p; o.Autoplay = true; break;
                 case "--help" or "-h" or "-?": o.Help = true; break;
                 case "--check-content": o.CheckContent = true; break;
+                case "--import-words":
+                    if (Next() is not { Length: > 0 } file) return Fail(out error, "--import-words needs a file");
+                    o.ImportWords = file; break;
                 case "--frames":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) || f < 1) return Fail(out error, "--frames needs a positive whole number");
                     o.Frames = f; break;

@@ -23,6 +23,9 @@ public sealed class MenuManager : Singleton<MenuManager>, IStoreMenu
     public NeedMoreLivesPopup? _needMoreLivesPopup { get; set; }
     /// <summary>The one-time gift for players of an older version; it opens itself when it is due.</summary>
     public WelcomePopup? _welcomePopup { get; set; }
+    /// <summary>The player's own word packs and the report of a list just taken in.</summary>
+    public Glyphor.Packs.WordPacksPopup? _wordPacksPopup { get; set; }
+    public Glyphor.Packs.WordPackReportPopup? _wordPackReportPopup { get; set; }
     public Glyphor.GameEvents.GameEventsSplashPopups? _gameEventsSplashPopups { get; set; }
     public string music { get; set; } = GameMusic.Menu;
 

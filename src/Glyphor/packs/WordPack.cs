@@ -17,4 +17,14 @@ public sealed class WordPack
     public List<WordPackEntry> Entries { get; set; } = new();
     /// <summary>Words played so far; below the entry count the next word is the one at this index, then a random one.</summary>
     public int NextIndex { get; set; }
+
+    /// <summary>The pack an accepted report makes of the list <paramref name="text"/>.</summary>
+    public static WordPack FromReport(WordPackReport report, string text) => new()
+    {
+        Id = WordPackStore.SafeId(report.Name),
+        Name = report.Name,
+        Language = report.Language.ToString(),
+        SourceHash = WordPackStore.Hash(text),
+        Entries = report.Taken,
+    };
 }

@@ -104,14 +104,7 @@ public sealed class WordPacksManager : Singleton<WordPacksManager>
         else report = importer.Import(name, text, fault, language);
         if (report.Accepted)
         {
-            var pack = new WordPack
-            {
-                Id = WordPackStore.SafeId(name),
-                Name = name,
-                Language = language.ToString(),
-                SourceHash = WordPackStore.Hash(text!),
-                Entries = report.Taken,
-            };
+            var pack = WordPack.FromReport(report, text!);
             if (_store!.Save(pack))
             {
                 _packs.RemoveAll(p => p.Id == pack.Id);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Corvanta;
 using Glyphor.Engine.Core;
+using Glyphor.Engine.Platform;
 using Glyphor.Engine.Text;
 using Glyphor.Engine.UI;
 using Glyphor.Presentation;
@@ -62,7 +63,7 @@ public sealed class WordPacksPopup : Component
         var packs = Packs.Packs;
         EmptyText?.GameObject.SetActive(packs.Count == 0);
         var content = new Node(Content.GameObject);
-        Content.Size = new Vector2(Content.Size.X, Math.Max(1, packs.Count) * RowHeight + 20);
+        Content.SizeDelta = new Vector2(Content.SizeDelta.X, Math.Max(1, packs.Count) * RowHeight + 20);
         for (int i = 0; i < packs.Count; i++) _rows.Add(Row(content, packs[i], i));
     }
 
