@@ -167,6 +167,9 @@ public sealed class RaylibHost : IHost
     public bool SaveScreenshot(string path) => !_disposed && _renderer.SaveLastFrame(path);
 
     /// <summary>Resizes the client area (clamped to the minimum size).</summary>
+    /// <summary>Puts <paramref name="text"/> on the system clipboard (UTF-8, as raylib hands it to the window system).</summary>
+    public void SetClipboardText(string text) => RL.SetClipboardText(text);
+
     public void SetWindowSize(int width, int height) =>
         RL.SetWindowSize(Math.Max(width, _options.MinWidth), Math.Max(height, _options.MinHeight));
 

@@ -108,6 +108,32 @@ public sealed class DesktopPlatform : IPlatform
         }
     }
 
+    /// <summary>The window's clipboard, handed over by the host that has one; a headless run has none.</summary>
+    public Action<string>? ClipboardWriter { get; set; }
+
+    /// <summary>The last text put on the clipboard in this run.</summary>
+    public string? ClipboardText { get; private set; }
+
+    public bool SetClipboardText(string text)
+    {
+        ClipboardText = text ?? "";
+        if (ClipboardWriter == null)
+        {
+            Log.Info("[DesktopPlatform.SetClipboardText] No system clipboard in this run (no window); the text is kept for this run only.");
+            return true;
+        }
+        try
+        {
+            ClipboardWriter(ClipboardText);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[ERROR] [DesktopPlatform.SetClipboardText] The clipboard refused the text: {e.Message}");
+            return false;
+        }
+    }
+
     public void Quit() => QuitRequested = true;
 
     /// <summary>Maps an OS culture onto the platform's language list; unknown cultures give <see cref="DeviceLanguage.Unknown"/>.</summary>

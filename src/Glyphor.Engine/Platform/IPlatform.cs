@@ -24,6 +24,9 @@ public interface IPlatform
     /// <summary>Hands an http or https address to the operating system; anything else is refused and logged.</summary>
     bool OpenUrl(string url);
 
+    /// <summary>Puts <paramref name="text"/> on the system clipboard; false (and a log line) when it could not.</summary>
+    bool SetClipboardText(string text);
+
     /// <summary>Asks the frame loop to stop after this frame.</summary>
     void Quit();
     bool QuitRequested { get; }

@@ -88,7 +88,7 @@ public sealed class AutoplayBot : Component
         }
         var scene = Runtime.Scenes.ActiveScene.Name;
         if (scene == SceneTransitioner.MenuScene) return PlayMenu();
-        if (scene == SceneTransitioner.GameScene && GameplayManager.Current is { } round) return PlayRound(round);
+        if ((scene == SceneTransitioner.GameScene || scene == Glyphor.Scenes.DailySceneBuilder.DailyScene) && GameplayManager.Current is { } round) return PlayRound(round);
         return false;
     }
 

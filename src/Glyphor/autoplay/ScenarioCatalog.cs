@@ -51,6 +51,10 @@ public static class ScenarioCatalog
         new("season-pass-claim", "the popup of a season pass claim, its rewards popping in", 0f, SeasonPassPlayer, ClaimSeasonPassReward),
         new("welcome", "the welcome gift for a player of the older version, over the menu", 1.0f, OlderVersionPlayer, d => d.OpenMenu()),
         new("event-level", "a level inside the dungeon run, its header naming the rival", 1.0f, GameEventScenarios.InRun(2), GameEventScenarios.PlayLevelOfRun),
+        new("daily", "the daily word's level mid-word: a few letters found, one mistake", 1.0f, DailyScenarios.SeenTutorials, DailyScenarios.PlayDaily),
+        new("daily-done", "the daily word's result on a second visit: the marks, the streak and the time until the next word", 0.8f, DailyScenarios.SeenTutorials, DailyScenarios.SecondVisit),
+        new("stats", "the statistics screen opened from the profile", 0.8f, DailyScenarios.Played, DailyScenarios.OpenStats),
+        new("journal", "the word journal opened from the statistics, newest first", 0.8f, DailyScenarios.Played, DailyScenarios.OpenJournal),
     ];
 
     /// <summary>Every scenario, in the order of the help text.</summary>

@@ -43,6 +43,13 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
     public event Action OnGameStart = static () => { };
     /// <summary>Raised when the level ends, won or lost.</summary>
     public event Action OnGameOver = static () => { };
+    /// <summary>Raised for every judged entry that counts: true for a found letter or word, false for a mistake.</summary>
+    public event Action<bool> OnInputJudged = static _ => { };
+    /// <summary>Raised when a word round ends (its word is still on <see cref="GameplayWord"/>): true when the word was found.</summary>
+    public event Action<bool> OnWordRoundEnded = static _ => { };
+
+    /// <summary>Set by the scene builder for a level outside the level progress (the daily word); null for the usual levels.</summary>
+    public IStandaloneLevel? StandaloneLevel { get; set; }
 
     // ---- scene references, set when the scene is built ----
 
@@ -108,12 +115,12 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
 
     public bool CanCommitMistakes => _gameModeData?.Configuration.CanCommitMistakes ?? false;
     public bool IsTimedGame => _gameModeData != null && _gameModeData.Configuration.TimeLimitInSeconds > 0;
-    public bool GameIsWon => _gameModeData != null && _completedWords >= _gameModeData.TotalWords;
+    public bool GameIsWon => _gameModeData != null && _completedWords >= TotalWords;
     public bool GameIsLost => _gameModeData != null &&
         ((CanCommitMistakes && _mistakes >= _gameModeData.MaxMistakes) ||
          (IsTimedGame && _gameModeData.Configuration.TimeLimitInSeconds <= _secondsPassedInTimedGame));
     public bool GameIsOver => GameIsWon || GameIsLost;
-    public bool AdvancesLevel => _gameMode != GameMode.TwoPlayers && _gameModeData != null &&
+    public bool AdvancesLevel => StandaloneLevel == null && _gameMode != GameMode.TwoPlayers && _gameModeData != null &&
         (GameIsWon || _gameModeData.Configuration.AdvanceOnLose);
     public bool ReturnToMenuOnAdvance
     {
@@ -177,7 +184,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
 
     protected override void OnApplicationQuit()
     {
-        if (_levelSetUp && !_leaving && !GameIsOver) LivesManager.Current?.RemoveLives(1);
+        if (_levelSetUp && !_leaving && !GameIsOver && StandaloneLevel == null) LivesManager.Current?.RemoveLives(1);
     }
 
     private IEnumerator SceneStart()
@@ -208,6 +215,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
         var modes = GameModesManager.Instance;
         _gameMode = modes is { IsAlive: true } ? modes.CurrentGameMode : GameMode.Normal;
         if (_gameMode == GameMode.NONE) _gameMode = GameMode.Normal;
+        if (StandaloneLevel != null) _gameMode = StandaloneLevel.Mode;
         _gameModeData = modes is { IsAlive: true } ? modes.GetGameModeData(_gameMode) : null;
         _forceReturnToMenuOnAdvanceThisLevel = LevelsManager.Instance is { IsAlive: true } levels && levels.ForceReturnToMenuOnAdvanceThisLevel;
 
@@ -240,7 +248,8 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
         OnGameStart();
     }
 
-    private int TotalWords => _gameModeData?.TotalWords ?? 1;
+    // A standalone level is its one word.
+    private int TotalWords => StandaloneLevel != null ? 1 : _gameModeData?.TotalWords ?? 1;
     private int MaxMistakes => _gameModeData?.MaxMistakes ?? 0;
 
     private IEnumerator SetUpWordRound()
@@ -253,7 +262,8 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
         if (HintLayout is { Shown: true }) HintLayout.End();
 
         if (_completedWords > 0 && GameplayWord != null) yield return GameplayWord.SwapWordAnimation();
-        GameplayWord?.Initialize(_gameMode, input?.MaxWordLenght ?? -1);
+        if (StandaloneLevel?.Word is { } ownWord) GameplayWord?.SetGameWord(ownWord);
+        else GameplayWord?.Initialize(_gameMode, input?.MaxWordLenght ?? -1);
         yield return WaitForEndOfFrame.Instance;
         if (_gameMode == GameMode.Revolver)
             GameDictionariesManager.Instance?.LoadValidWordsDictionary(CurrentWordString.Length);
@@ -316,6 +326,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
                 if (!GameIsWon && WordFoundVoices.Length > 0) GameAudio.PlayVoice(WordFoundVoices[(_completedWords - 1) % WordFoundVoices.Length]);
             }
             _currentWordRoundCompleted = solved;
+            OnInputJudged(true);
             return;
         }
         if (CurrentInput != null && !CurrentInput.IsMistake()) return;
@@ -332,6 +343,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
             layout.Set(_mistakes, MaxMistakes);
         }
         _currentWordRoundCompleted = GameIsLost;
+        OnInputJudged(false);
     }
 
     // ---- timer ----
@@ -369,6 +381,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
     {
         WordsLeftIndicator?.Set(_completedWords, TotalWords);
         ReportWordEnd(win: !(GameIsOver && !GameIsWon));
+        OnWordRoundEnded(GameplayWord?.Correct ?? false);
         if (!GameIsOver || AdvancesLevel) GameDictionariesManager.Instance?.AddCompletedWord(_gameMode);
     }
 
@@ -380,8 +393,9 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
         SetInputBlockerActive(true);
         if (_timerRoutine != null) StopCoroutine(_timerRoutine);
         bool won = GameIsWon;
-        if (GameIsLost && !won) LivesManager.Current?.RemoveLives(1);
-        var levels = LevelsManager.Instance is { IsAlive: true } l ? l : null;
+        bool standalone = StandaloneLevel != null;
+        if (GameIsLost && !won && !standalone) LivesManager.Current?.RemoveLives(1);
+        var levels = !standalone && LevelsManager.Instance is { IsAlive: true } l ? l : null;
         levels?.AddLevelPlayed(won && _gameMode != GameMode.TwoPlayers);
         if (AdvancesLevel)
         {
@@ -389,7 +403,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
             levels?.NextLevel();
             if (won) PencilsManager.Current?.AddPendingPencils(_gameModeData!.Configuration.PencilsReward);
         }
-        GameEvents?.AddProgress(won);
+        if (!standalone) GameEvents?.AddProgress(won);
 
         GameplayWord?.EndGameAnimation(won);
         CurrentInput?.DisappearAnimation(false);
@@ -404,10 +418,11 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
             while (PopupManager.IsAnyPopupOpen) yield return null;
         }
 
-        if (_gameMode == GameMode.TwoPlayers && TwoPlayersMatch is { } match) match.OpenWinScreenPopup(won);
+        if (StandaloneLevel is { } own) own.OpenResult(won);
+        else if (_gameMode == GameMode.TwoPlayers && TwoPlayersMatch is { } match) match.OpenWinScreenPopup(won);
         else if (!won) EndScreens?.OpenLoseScreen();
         else EndScreens?.OpenWinScreen(_gameModeData?.Configuration.CoinsReward ?? 0);
-        if (EndScreens == null && _gameMode != GameMode.TwoPlayers)
+        if (EndScreens == null && _gameMode != GameMode.TwoPlayers && !standalone)
         {
             // Logged when the round started; without a screen the level still ends and play goes on.
             Continue();
@@ -454,7 +469,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
     public void QuitLevel()
     {
         if (_leaving) return;
-        if (_levelSetUp && !GameIsOver) LivesManager.Current?.RemoveLives(1);
+        if (_levelSetUp && !GameIsOver && StandaloneLevel == null) LivesManager.Current?.RemoveLives(1);
         GoToMenu();
     }
 

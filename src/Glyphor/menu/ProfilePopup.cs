@@ -125,8 +125,8 @@ public sealed class ProfilePopup : Component
         return icon;
     }
 
-    /// <summary>Builds the closed popup under <paramref name="parent"/>.</summary>
-    public static ProfilePopup Build(GameObject parent)
+    /// <summary>Builds the closed popup under <paramref name="parent"/>; its statistics button opens <paramref name="statistics"/>.</summary>
+    public static ProfilePopup Build(GameObject parent, Glyphor.Stats.StatsPopup statistics)
     {
         var card = PopupCard.Build("ProfilePopup", SceneTexts.Get("Profile", "Profile"), new Vector2(960, 1290), Palette.Secondary, parent: parent);
         card.Popup.ScreenName = "profile";
@@ -150,6 +150,10 @@ public sealed class ProfilePopup : Component
             .Text("", TypeScale.Caption, Palette.InkSoft, FontId.Display).Localized("ChooseAvatar");
         var grid = body.Child("Pictures").Place(Anchor.Top, new Vector2(880, 560), new Vector2(0, 300), new Vector2(0.5f, 0));
 
+        var stats = card.AddButton(SceneTexts.Get("Statistics", "Statistics"), statistics.Open, primary: false);
+        SceneTexts.Localize(stats.GameObject, "Statistics");
+        stats.GameObject.Name = "StatisticsButton";
+        ButtonTaps.Mark(stats.GameObject, "statistics_button", "profile");
         var done = card.AddButton(SceneTexts.Get("OK", "OK"), card.Popup.Close);
         SceneTexts.Localize(done.GameObject, "OK");
 

@@ -15,6 +15,7 @@ public static class GameSceneBuilder
         LongLivedSystems.EnsureCreated(runtime);
         GameEconomy.EnsureCreated(runtime);
         runtime.Backdrop = Presentation.Palette.Backdrop;
-        LevelScreenBuilder.Build(runtime);
+        var round = LevelScreenBuilder.Build(runtime);
+        Glyphor.Stats.PlayerRecorder.Attach(round.GameObject, round);
     }
 }

@@ -33,6 +33,7 @@ public static class MenuSceneBuilder
     private static readonly Vector2 PlaySize = new(640, 200);
     private const float PlayY = 1040f;
     private const float TwoPlayersY = 1250f;
+    private const float DailyY = 690f; // under the season pass, beside the play button
     private const float SideButtonX = 115f;
     private static readonly Vector2 TabSize = new(250, 200);
     private const float TabSpacing = 260f;
@@ -75,7 +76,14 @@ public static class MenuSceneBuilder
         var gift = WelcomePopup.Build(root.Object);
         gift.Transitioner = SceneTransitioner.Instance;
         manager._welcomePopup = gift;
-        profileButton.profilePopup = ProfilePopup.Build(root.Object);
+        // The daily word's button and result on the home screen; statistics and the word journal behind the profile.
+        var dailyCalendar = Glyphor.Daily.DailyCalendar.Local(runtime.WallClock);
+        var dailyResult = Glyphor.Daily.DailyResultPopup.Build(root.Object, dailyCalendar, "OK", null);
+        Glyphor.Daily.DailyButton.Build(new Node(home.GameObject.Find("Content")!), new Vector2(8, DailyY), dailyCalendar, dailyResult,
+            () => SceneTransitioner.Instance.ToScene(DailySceneBuilder.DailyScene, false));
+        var statistics = Glyphor.Stats.StatsPopup.Build(root.Object, Glyphor.Stats.JournalPopup.Build(root.Object));
+        profileButton.profilePopup = ProfilePopup.Build(root.Object, statistics);
+        Glyphor.Stats.PlayerRecorder.Attach(root.Object, null);
 
         var blocker = root.Child("InputBlocker").Stretch().Fill(Color.Clear);
         blocker.Get<Image>().RaycastTarget = true;

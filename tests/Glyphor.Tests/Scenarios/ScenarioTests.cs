@@ -170,6 +170,31 @@ public sealed class ScenarioTests
                 Assert.IsType<FakeOnlineLevelIndicator>(round!.TopLayoutIndicator);
                 AssertWordPartlyFound(round);
                 break;
+            case "daily":
+                Assert.Equal(DailySceneBuilder.DailyScene, scene);
+                Assert.IsType<Glyphor.Daily.DailyLevel>(round!.StandaloneLevel);
+                Assert.IsType<Glyphor.Daily.DailyIndicator>(round.TopLayoutIndicator);
+                Assert.Equal(1, round.Mistakes);
+                AssertWordPartlyFound(round);
+                break;
+            case "daily-done":
+                Assert.Equal(SceneTransitioner.MenuScene, scene);
+                var result = Open<Glyphor.Daily.DailyResultPopup>(world, p => p.IsOpen);
+                Assert.True(result.Shown!.Won);
+                Assert.Equal(1, result.Shown.Mistakes);
+                Assert.Equal(result.Shown.Marks.Length, result.Marks.Count);
+                Assert.StartsWith("Next word in ", result.NextText!.Text);
+                break;
+            case "stats":
+                var stats = Open<Glyphor.Stats.StatsPopup>(world, p => p.IsOpen);
+                Assert.Equal("65", stats.TileValues[0].Text);
+                Assert.Equal("12,450", stats.CoinsEarned!.Text);
+                break;
+            case "journal":
+                var journal = Open<Glyphor.Stats.JournalPopup>(world, p => p.IsOpen);
+                Assert.Equal("CASTLE", journal.Rows[0].WordText!.Text);
+                Assert.Equal(6, journal.Shown.Count);
+                break;
             default:
                 Assert.Fail($"no check for the scenario \"{name}\"");
                 break;

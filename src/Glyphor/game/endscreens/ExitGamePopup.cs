@@ -47,6 +47,20 @@ public sealed class ExitGamePopup : Component
     public void Open() => _popup?.Open();
     public void Close() => _popup?.Close();
 
+    /// <summary>Whether leaving costs a life; a level outside the level progress (the daily word) costs none.</summary>
+    public bool CostsALife { get; private set; } = true;
+
+    /// <summary>For a level that costs no life: no heart, and <paramref name="message"/> says what leaving does instead.</summary>
+    public void LeaveWithoutLifeCost(string message)
+    {
+        CostsALife = false;
+        if (_popup?.GameObject.Find("Window")?.Find("Body") is { } body)
+        {
+            body.Find("Heart")?.SetActive(false);
+            if (body.Find("Message")?.GetComponent<Label>() is { } label) label.Text = message;
+        }
+    }
+
     /// <summary>The player confirmed leaving; later presses (a double tap while the curtain closes) change nothing.</summary>
     public bool Leaving => _leaving;
 
@@ -55,7 +69,8 @@ public sealed class ExitGamePopup : Component
         if (_leaving) return;
         _leaving = true;
         if (_yesButton != null) _yesButton.Interactable = false;
-        if (ScreenKit.Lives is { } lives) lives.RemoveLives(1);
+        if (!CostsALife) { }
+        else if (ScreenKit.Lives is { } lives) lives.RemoveLives(1);
         else Log.Warning("[WARNING] [ExitGamePopup] no lives manager; leaving without taking a life");
         var round = Round;
         if (round == null) { Log.Error("[ERROR] [ExitGamePopup] no round controller to leave"); return; }

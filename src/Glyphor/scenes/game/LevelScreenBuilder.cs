@@ -22,10 +22,12 @@ public static class LevelScreenBuilder
     private static readonly Vector2 BackSize = new(200, 120);
     private static readonly Vector2 HeaderSize = new(470, 124);
 
-    public static GameplayManager Build(Runtime runtime)
+    /// <param name="standalone">A level outside the level progress (the daily word) with its own word, mode and header; null for the usual level.</param>
+    public static GameplayManager Build(Runtime runtime, IStandaloneLevel? standalone = null)
     {
         var modes = GameModesManager.Instance;
         var mode = modes is { IsAlive: true } && modes.CurrentGameMode != GameMode.NONE ? modes.CurrentGameMode : GameMode.Normal;
+        if (standalone != null) mode = standalone.Mode;
         var look = ModeLooks.Of(mode);
 
         var root = Node.Canvas("GameCanvas");
@@ -37,6 +39,7 @@ public static class LevelScreenBuilder
         root.Child("GlowB").Place(Anchor.BottomLeft, new Vector2(820, 820), new Vector2(-300, 200)).Round(Color.White.WithAlpha(0.05f));
 
         var manager = root.Add<GameplayManager>();
+        manager.StandaloneLevel = standalone;
 
         // Top bar.
         var backHolder = root.Child("BackHolder").Place(Anchor.TopLeft, BackSize, new Vector2(36, 56));
@@ -48,7 +51,8 @@ public static class LevelScreenBuilder
         var events = GameEventsManager.Current;
         if (events == null) Log.Error("[ERROR] [LevelScreenBuilder] no game events service; event runs will not count this level");
         var header = root.Child("LevelHeader").Place(Anchor.Top, HeaderSize, new Vector2(0, 52), new Vector2(0.5f, 0));
-        TopLayoutIndicator indicator = events is { IsEventActive: true }
+        TopLayoutIndicator indicator = standalone != null ? standalone.BuildHeader(header, HeaderSize)
+            : events is { IsEventActive: true }
             ? FakeOnlineLevelIndicator.Build(header, HeaderSize)
             : LevelIndicator.Build(header, HeaderSize);
         manager.TopLayoutIndicator = indicator;

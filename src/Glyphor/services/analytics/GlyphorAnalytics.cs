@@ -43,6 +43,21 @@ public sealed class GlyphorAnalytics : Singleton<GlyphorAnalytics>
 
     public void end_word_2_player() => SendEvents("end_word_2_player");
 
+    // ---- the daily word ----
+
+    public void daily_word_start(string date, DeviceLanguage language) =>
+        SendEvents("daily_word_start", [new("date", date ?? ""), new("language", language.ToString())]);
+
+    public void daily_word_end(string date, DeviceLanguage language, bool win, int mistakes, int streak) =>
+        SendEvents("daily_word_end",
+        [
+            new("date", date ?? ""),
+            new("language", language.ToString()),
+            new("result", win ? "win" : "lose"),
+            new("mistakes", mistakes.ToString(CultureInfo.InvariantCulture)),
+            new("streak", streak.ToString(CultureInfo.InvariantCulture)),
+        ]);
+
     // ---- world building ----
 
     public void start_level_build(int level, string world) =>
