@@ -33,6 +33,7 @@ public sealed class GlyphorGame
         scenes.Register(MenuScene, MenuSceneBuilder.Build);
         scenes.Register(GameScene, GameSceneBuilder.Build);
         scenes.Register(DailySceneBuilder.DailyScene, DailySceneBuilder.Build);
+        scenes.Register(PackSceneBuilder.PackScene, PackSceneBuilder.Build);
         scenes.ActiveSceneChanged += game.OnSceneChanged;
         scenes.LoadScene(LoaderScene);
         if (options.Autoplay) Glyphor.Autoplay.AutoplayBot.Create(options.Runtime, options.AutoplayAccuracy);

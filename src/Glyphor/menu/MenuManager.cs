@@ -152,6 +152,17 @@ public sealed class MenuManager : Singleton<MenuManager>, IStoreMenu
         else Runtime.Scenes.LoadScene(SceneTransitioner.GameScene);
     }
 
+    /// <summary>A level of the player's own pack: no life is needed, so it starts at once.</summary>
+    public void GoToPack(Glyphor.Packs.WordPack pack)
+    {
+        if (_leaving) return;
+        if (Glyphor.Packs.WordPacksManager.Current is not { } packs) return;
+        packs.Playing = pack;
+        _wordPacksPopup?.Popup?.Close();
+        _leaving = true;
+        SceneTransitioner.Instance.ToScene(Glyphor.Scenes.PackSceneBuilder.PackScene, false);
+    }
+
     public void OpenNeedMoreLivesPopup() => _needMoreLivesPopup?.Open();
 
     public void OpenGameEventSplashPopup(Glyphor.GameEvents.GameEventType type) => _gameEventsSplashPopups?.Open(type);

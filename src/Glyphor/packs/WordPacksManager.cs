@@ -26,6 +26,8 @@ public sealed class WordPacksManager : Singleton<WordPacksManager>
     public Func<DeviceLanguage, WordPackImporter>? ImporterFor { get; set; }
 
     public IReadOnlyList<WordPack> Packs => _packs;
+    /// <summary>The pack whose word the next pack level plays; the menu sets it.</summary>
+    public WordPack? Playing { get; set; }
     public string WordsFolder => Path.Combine(Runtime.Platform.DataDirectory, WordsFolderName);
 
     /// <summary>Raised after a pack was added, replaced or removed.</summary>
