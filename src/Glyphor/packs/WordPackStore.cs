@@ -93,6 +93,42 @@ public sealed class WordPackStore
         }
     }
 
+    private string RemovedPath => Path.Combine(Folder, "removed.txt");
+
+    /// <summary>Digests of lists the player removed, so one left in the words folder is not taken in again unchanged.</summary>
+    public HashSet<string> LoadRemoved()
+    {
+        var set = new HashSet<string>(StringComparer.Ordinal);
+        try
+        {
+            if (File.Exists(RemovedPath))
+                foreach (var line in File.ReadAllLines(RemovedPath))
+                    if (line.Trim() is { Length: 64 } hash) set.Add(hash);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[WARNING] [WordPackStore] The list of removed packs cannot be read ({e.Message}).");
+        }
+        return set;
+    }
+
+    public void AddRemoved(string hash)
+    {
+        var set = LoadRemoved();
+        if (!set.Add(hash)) return;
+        var temp = RemovedPath + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            File.WriteAllLines(temp, set);
+            File.Move(temp, RemovedPath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[WARNING] [WordPackStore] The removal could not be remembered ({e.Message}); the list may come back from the words folder.");
+        }
+    }
+
     private string PathOf(string id) => Path.Combine(Folder, SafeId(id) + ".json");
 
     /// <summary>

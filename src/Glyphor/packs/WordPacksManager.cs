@@ -73,11 +73,13 @@ public sealed class WordPacksManager : Singleton<WordPacksManager>
             return;
         }
         Array.Sort(files, StringComparer.Ordinal);
+        var removed = _store!.LoadRemoved();
         foreach (var file in files)
         {
             var text = WordListFile.Read(file, out var fault);
             var existing = Find(WordPackStore.SafeId(NameOf(file)));
             if (text != null && existing != null && existing.SourceHash == WordPackStore.Hash(text)) continue;
+            if (text != null && existing == null && removed.Contains(WordPackStore.Hash(text))) continue;
             ImportText(NameOf(file), text, fault, CurrentLanguage());
         }
     }
@@ -126,11 +128,12 @@ public sealed class WordPacksManager : Singleton<WordPacksManager>
         return null;
     }
 
-    /// <summary>Removes the pack; the list it came from, if any, stays where it was (a list in the words folder is taken in again at the next start only if removed from there too).</summary>
+    /// <summary>Removes the pack. A list it came from in the words folder is not taken in again unless it changes.</summary>
     public bool Remove(string id)
     {
         var pack = Find(id);
         if (pack == null || !_store!.Remove(id)) return false;
+        _store.AddRemoved(pack.SourceHash);
         _packs.Remove(pack);
         OnPacksChanged();
         return true;
