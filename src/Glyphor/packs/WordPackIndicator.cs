@@ -21,7 +21,12 @@ public sealed class WordPackIndicator : TopLayoutIndicator
 
     public override void Initialize()
     {
-        if (NameText != null) NameText.Text = PackName;
+        if (NameText != null)
+        {
+            NameText.Text = PackName;
+            // A long list name steps down a size so it stays clear of the coins beside the header.
+            if (PackName.Length > 12) NameText.FontSize = NameText.MaxFontSize = TypeScale.Body * (PackName.Length > 18 ? 0.8f : 1f);
+        }
         if (ProgressText != null)
             ProgressText.Text = Position <= Count
                 ? Position.ToString(System.Globalization.CultureInfo.InvariantCulture) + " / " + Count.ToString(System.Globalization.CultureInfo.InvariantCulture)
