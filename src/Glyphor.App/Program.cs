@@ -10,6 +10,9 @@ namespace Glyphor.App;
 
 public static class Program
 {
+    /// <summary>Exit code of a copy started on a data folder another running copy already uses.</summary>
+    public const int AlreadyRunningExitCode = 4;
+
     public static int Main(string[] args)
     {
         var processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
@@ -43,6 +46,13 @@ public static class Program
         {
             Console.Error.WriteLine($"glyphor: cannot use the data folder {dataDir}: {e.Message}");
             return 2;
+        }
+        // Before the log is opened: a second copy leaves everything of the first alone, its log included.
+        using var instance = InstanceLock.TryAcquire(dataDir, out var lockError);
+        if (instance == null)
+        {
+            Console.Error.WriteLine($"glyphor: {lockError}; exiting.");
+            return AlreadyRunningExitCode;
         }
         if (options.ImportWords != null)
         {

@@ -5,12 +5,17 @@ public enum LogLevel { Debug = 0, Info = 1, Warning = 2, Error = 3, None = 4 }
 /// <summary>
 /// The one logger of the process. Messages are written as given (the game's own texts carry their
 /// "[WARNING]"/"[ERROR]" prefixes), to stderr and, once a file is attached, to the data folder's log.
-/// Warning and error counts feed the exit report.
+/// Warning and error counts feed the exit report. The file is rotated at <see cref="Storage.FileRotation.MaxBytes"/>,
+/// keeping <see cref="Storage.FileRotation.Keep"/> old files (<c>glyphor.log.1</c> the newest).
 /// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
     private static StreamWriter? _file;
+    private static string? _path;
+
+    /// <summary>Size at which the log file is rotated (tests lower it).</summary>
+    public static long MaxFileBytes { get; set; } = Storage.FileRotation.MaxBytes;
     private static readonly List<Action<LogLevel, string>> Sinks = new();
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
@@ -25,7 +30,9 @@ public static class Log
             try
             {
                 _file?.Dispose();
+                _path = path;
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                Storage.FileRotation.RotateIfFull(path, MaxFileBytes);
                 _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             }
             catch (Exception e)
@@ -55,11 +62,28 @@ public static class Log
             for (int i = 0; i < Sinks.Count; i++) Sinks[i](level, message);
             if (level < MinimumLevel) return;
             if (WriteToStderr) Console.Error.WriteLine(message);
-            _file?.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {LevelName(level)} {message}");
+            if (_file == null) return;
+            _file.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {LevelName(level)} {message}");
+            if (_file.BaseStream.Length >= MaxFileBytes && _path != null) Reopen(_path);
         }
     }
 
-    public static void Close() { lock (Gate) { _file?.Dispose(); _file = null; } }
+    public static void Close() { lock (Gate) { _file?.Dispose(); _file = null; _path = null; } }
+
+    private static void Reopen(string path)
+    {
+        try
+        {
+            _file?.Dispose();
+            Storage.FileRotation.RotateIfFull(path, MaxFileBytes);
+            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _file = null;
+            Console.Error.WriteLine($"[Log] Cannot rotate log file {path}: {e.Message}");
+        }
+    }
 
     private static string LevelName(LogLevel l) => l switch
     {

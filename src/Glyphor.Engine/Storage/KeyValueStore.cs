@@ -11,7 +11,10 @@ namespace Glyphor.Engine.Storage;
 /// <para>Values keep their type: reading a key with another type's getter gives that getter's default.</para>
 /// <para>Saving is atomic. The new content goes to <c>prefs.json.tmp</c> in the same folder and is flushed to the
 /// disk; the current file is kept as <c>prefs.json.bak</c>; then the temporary file is renamed over the main one,
-/// so the main file is always either the old or the new content. Save writes only when something changed.</para>
+/// so the main file is always either the old or the new content; on Linux the folder is flushed after the rename
+/// too, so a power cut cannot undo it. Save writes only when something changed.</para>
+/// <para>Several changes that must land together (a reward and the mark that it was given) go inside
+/// <see cref="DeferSaves"/>: the saves asked for inside it become one save when it ends.</para>
 /// <para>Loading never fails: a finished but unrenamed save is recovered; a missing, truncated or damaged main file
 /// falls back to the backup, then to an empty store, with one error line in the log. Loading never writes, and the
 /// first save after a fallback leaves the backup alone.</para>
@@ -33,6 +36,7 @@ public sealed class KeyValueStore
     private bool _dirty;
     private bool _mainIsTrusted;   // the main file holds good data, so a save may rotate it into the backup
     private bool _saveFailureReported;
+    private int _deferDepth;
 
     /// <summary>Opens (or starts) the store at <paramref name="folder"/>/<paramref name="fileName"/> and loads it.</summary>
     public KeyValueStore(string folder, string fileName = "prefs.json")
@@ -133,12 +137,47 @@ public sealed class KeyValueStore
 
     // ---- saving ----
 
+    /// <summary>The folder was flushed to the disk after the last file rename (always false where the system gives no way).</summary>
+    public bool LastSaveFlushedFolder { get; private set; }
+
+    /// <summary>
+    /// Until the returned scope is disposed, <see cref="Save"/> only remembers that a save is due; disposing the
+    /// outermost scope saves once, so every change made inside reaches the disk together or not at all.
+    /// <code>
+    /// using (store.DeferSaves()) { coins.AddCoins(prize); run.Reset(); }
+    /// </code>
+    /// </summary>
+    public SaveScope DeferSaves()
+    {
+        lock (_gate) _deferDepth++;
+        return new SaveScope(this);
+    }
+
+    /// <summary>Saves inside it are one save at its end; see <see cref="DeferSaves"/>.</summary>
+    public readonly struct SaveScope : IDisposable
+    {
+        private readonly KeyValueStore? _store;
+        internal SaveScope(KeyValueStore store) => _store = store;
+
+        public void Dispose()
+        {
+            if (_store == null) return;
+            bool last;
+            lock (_store._gate)
+            {
+                if (_store._deferDepth == 0) return;
+                last = --_store._deferDepth == 0;
+            }
+            if (last) _store.Save();
+        }
+    }
+
     /// <summary>Writes the store to disk if it changed since the last save. False (and one error line until a save succeeds) when the disk refuses.</summary>
     public bool Save()
     {
         lock (_gate)
         {
-            if (!_dirty) return true;
+            if (!_dirty || _deferDepth > 0) return true;
             var bytes = Serialize();
             try
             {
@@ -152,6 +191,7 @@ public sealed class KeyValueStore
                     File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
                 else
                     File.Move(TempPath, FilePath, overwrite: true);
+                LastSaveFlushedFolder = FolderFlush.Flush(Folder);
                 _mainIsTrusted = true;
                 _dirty = false;
                 _saveFailureReported = false;

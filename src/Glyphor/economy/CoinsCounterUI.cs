@@ -68,7 +68,7 @@ public sealed class CoinsCounterUI : Component
             Log.Warning($"[WARNING] CoinsCounterUI: no coins manager for {Name}; the counter stays blank.");
             return;
         }
-        Show(_coinsManager.CurrentCoins);
+        Show(_coinsManager.ShownCoins);
         _coinsManager.OnCoinsAddedOrRemoved += _animate;
         _coinsManager.OnCoinsChanged += _show;
         StartCoroutine(RaiseAtEndOfFrame());
@@ -84,12 +84,12 @@ public sealed class CoinsCounterUI : Component
         }
     }
 
-    /// <summary>Runs before the manager changes the balance, so <see cref="CoinsManager.CurrentCoins"/> is still the old one.</summary>
+    /// <summary>Runs before the manager changes the balance, so <see cref="CoinsManager.ShownCoins"/> is still the old one.</summary>
     public void AnimateCoinsChange(int amountAdded)
     {
         if (_coinsManager == null) return;
         StopTweens();
-        int start = _coinsManager.CurrentCoins;
+        int start = _coinsManager.ShownCoins;
         int end = (int)Math.Clamp((long)start + amountAdded, 0L, int.MaxValue);
         if (start == end) return;
         _gaining = start < end;
@@ -144,7 +144,8 @@ public sealed class CoinsCounterUI : Component
 
     private void ShowWhenIdle(int coins)
     {
-        if (!IsAnimating) Show(coins);
+        // Coins still flying are booked but not yet on the counter.
+        if (!IsAnimating) Show(_coinsManager?.ShownCoins ?? coins);
     }
 
     private void Show(int coins)

@@ -9,6 +9,8 @@ namespace Glyphor.Economy;
 /// The coin balance of the player. Every change is written to the saved state at once; <see cref="OnCoinsAddedOrRemoved"/>
 /// tells counters the requested change before it happens (so they can animate from the old balance), and
 /// <see cref="OnCoinsChanged"/> the balance after it.
+/// <para>A reward shown by a coin flight is booked and saved when it is earned (<see cref="AddCoinsInFlight"/>) and
+/// kept off the counters until its coins land (<see cref="LandCoins"/>): closing the game mid-flight loses nothing.</para>
 /// </summary>
 public sealed class CoinsManager : Singleton<CoinsManager>
 {
@@ -18,6 +20,12 @@ public sealed class CoinsManager : Singleton<CoinsManager>
 
     /// <summary>The balance; a plain write neither saves nor notifies.</summary>
     public int CurrentCoins { get; set; }
+
+    /// <summary>Coins booked whose flight has not landed yet; the counters show <see cref="ShownCoins"/>.</summary>
+    public int CoinsInFlight { get; private set; }
+
+    /// <summary>The balance as the counters show it: without the coins still flying.</summary>
+    public int ShownCoins => Math.Max(0, CurrentCoins - CoinsInFlight);
 
     /// <summary>Balance of a new player (from the shipped economy settings).</summary>
     public int StartCoinsAmount => _startCoinsAmount;
@@ -34,6 +42,8 @@ public sealed class CoinsManager : Singleton<CoinsManager>
     protected override void Awake()
     {
         base.Awake();
+        // A flight belongs to its screen: a scene change ends every flight, so its coins show at once.
+        Runtime.Scenes.ActiveSceneChanged += OnSceneChanged;
         _startCoinsAmount = EconomySettings.Current.StartCoins;
         CurrentCoins = Math.Max(0, PlayerPrefs.GetInt(PP_CurrentCoins, _startCoinsAmount));
         OnCoinsChanged(CurrentCoins);
@@ -49,6 +59,31 @@ public sealed class CoinsManager : Singleton<CoinsManager>
         OnCoinsAddedOrRemoved(amount);
         CurrentCoins = (int)Math.Clamp((long)CurrentCoins + amount, 0L, int.MaxValue);
         Save();
+        OnCoinsChanged(CurrentCoins);
+    }
+
+    /// <summary>
+    /// Books <paramref name="amount"/> coins now (saved at once, or with the enclosing deferred save) and keeps them
+    /// off the counters until <see cref="LandCoins"/>. Returns the amount booked (less near the top of the range).
+    /// </summary>
+    public int AddCoinsInFlight(int amount)
+    {
+        if (amount <= 0) return 0;
+        int before = CurrentCoins;
+        CurrentCoins = (int)Math.Clamp((long)before + amount, 0L, int.MaxValue);
+        int booked = CurrentCoins - before;
+        CoinsInFlight += booked;
+        Save();
+        return booked;
+    }
+
+    /// <summary>Shows up to <paramref name="amount"/> of the coins in flight: the counters tick up to them.</summary>
+    public void LandCoins(int amount)
+    {
+        amount = Math.Clamp(amount, 0, CoinsInFlight);
+        if (amount == 0) return;
+        OnCoinsAddedOrRemoved(amount);
+        CoinsInFlight -= amount;
         OnCoinsChanged(CurrentCoins);
     }
 
@@ -70,6 +105,14 @@ public sealed class CoinsManager : Singleton<CoinsManager>
     }
 
     public void ForceUpdateDelegates() => OnCoinsChanged(CurrentCoins);
+
+    protected override void OnDestroy()
+    {
+        Runtime.Scenes.ActiveSceneChanged -= OnSceneChanged;
+        base.OnDestroy();
+    }
+
+    private void OnSceneChanged(Glyphor.Engine.Core.Scene from, Glyphor.Engine.Core.Scene to) => LandCoins(CoinsInFlight);
 
     private void Save()
     {

@@ -43,9 +43,10 @@ public sealed class GameEvent
         PlayedLevel = false;
         LastGameWon = false;
         int saved = store?.GetInt(LevelProgressKey, 0) ?? 0;
-        if (saved < 0 || saved > TotalLevels)
+        if (saved < 0 || saved >= TotalLevels)
         {
-            Log.Warning($"[WARNING] [GameEvent] saved progress {saved} of {Type} is outside 0..{TotalLevels}; the run starts again.");
+            // A won run is settled (and saved as 0) the moment its last level is won; a full count is no run to go on with.
+            Log.Warning($"[WARNING] [GameEvent] saved progress {saved} of {Type} is outside 0..{TotalLevels - 1}; the run starts again.");
             saved = 0;
         }
         LevelProgress = saved;

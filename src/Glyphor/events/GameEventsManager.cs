@@ -25,6 +25,8 @@ public sealed class GameEventsManager : Singleton<GameEventsManager>, IGameEvent
     private KeyValueStore? _store;
     // A lost level counted into the progress that neither a kept life nor the run's screen has settled yet.
     private bool _unsettledLoss;
+    // The last level was won: prize booked, run started over on disk; the run's screen is still showing it.
+    private bool _wonRunSettled;
 
     /// <summary>The manager of the running game, or null.</summary>
     public static GameEventsManager? Current => Instance is { IsAlive: true } m && m.Runtime == Runtime.Current ? m : null;
@@ -72,6 +74,7 @@ public sealed class GameEventsManager : Singleton<GameEventsManager>, IGameEvent
     {
         var gameEvent = GetGameEvent(type);
         if (gameEvent == null) return;
+        if (_wonRunSettled && _currentEvent != null) ForgetWonRun(_currentEvent);
         _currentEvent = gameEvent;
         var store = Store;
         if (store != null && !store.HasKey(gameEvent.StartedKey))
@@ -82,6 +85,7 @@ public sealed class GameEventsManager : Singleton<GameEventsManager>, IGameEvent
         }
         _alivePlayersPerLevelProgress.Clear();
         _unsettledLoss = false;
+        _wonRunSettled = false;
         try { OnEventActivated(gameEvent); }
         catch (Exception e) { Log.Error($"[ERROR] [GameEventsManager.ActivateEvent] a listener failed: {e}"); }
     }
@@ -94,12 +98,17 @@ public sealed class GameEventsManager : Singleton<GameEventsManager>, IGameEvent
     {
         if (_currentEvent == null) return;
         if (_unsettledLoss) TakeBackLostLevel(_currentEvent);
+        if (_wonRunSettled) ForgetWonRun(_currentEvent);
         _currentEvent.PlayedLevel = false;
         _currentEvent = null;
         _alivePlayersPerLevelProgress.Clear();
     }
 
-    /// <summary>The end of a level of the run, won or lost; a loss is settled afterwards.</summary>
+    /// <summary>
+    /// The end of a level of the run, won or lost; a loss is settled afterwards. Winning the last level settles the
+    /// run at once: the prize is booked and the run starts over on disk in one save, so closing the game while the
+    /// run's screen shows the prize neither loses it nor pays it again.
+    /// </summary>
     public void AddProgress(bool gameIsWon)
     {
         var e = _currentEvent;
@@ -107,8 +116,9 @@ public sealed class GameEventsManager : Singleton<GameEventsManager>, IGameEvent
         e.PlayedLevel = true;
         e.LastGameWon = gameIsWon;
         e.LevelProgress += 1;
-        e.SaveProgress(Store);
         _unsettledLoss = !gameIsWon;
+        if (gameIsWon && e.Completed && !_wonRunSettled) SettleWonRun(e);
+        else e.SaveProgress(Store);
     }
 
     /// <summary>Overwrites the outcome of the last level (a life kept on the lose popup makes it a passed level).</summary>
@@ -135,15 +145,42 @@ public sealed class GameEventsManager : Singleton<GameEventsManager>, IGameEvent
         DeactivateEvent();
     }
 
-    /// <summary>Settles a won run: reported, reset and left. The prize is paid by the run's win screen.</summary>
+    /// <summary>Leaves a won run once its screen has shown the prize (booked when the last level was won).</summary>
     public void RegisterWin()
     {
         var e = _currentEvent;
         if (e == null) return;
         _unsettledLoss = false;
-        Analytics()?.game_event_complete(e.Type);
-        ResetEvent(e);
+        if (!_wonRunSettled && e.Completed) SettleWonRun(e);
         DeactivateEvent();
+    }
+
+    private void SettleWonRun(GameEvent e)
+    {
+        _wonRunSettled = true;
+        var store = Store;
+        using (store?.DeferSaves())
+        {
+            if (store != null)
+            {
+                store.SetInt(e.LevelProgressKey, 0);
+                store.DeleteKey(e.StartedKey);
+            }
+            int prize = PlayerReward;
+            if (Economy.CoinsManager.Current is { } coins) coins.AddCoinsInFlight(prize);
+            else Log.Error($"[ERROR] [GameEventsManager] no coins manager; the prize of {prize} coins of {e.Type} is not paid");
+            Analytics()?.game_event_complete(e.Type);
+            store?.Save();
+        }
+    }
+
+    // The run on disk started over when it was won; the shown one follows when it is left.
+    private void ForgetWonRun(GameEvent e)
+    {
+        _wonRunSettled = false;
+        e.LevelProgress = 0;
+        e.PlayedLevel = false;
+        e.LastGameWon = false;
     }
 
     /// <summary>Simulated players still in the run at <paramref name="levelProgress"/>; drawn once per progress and run entry. -1 without a run.</summary>

@@ -189,13 +189,48 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
 
     private IEnumerator SceneStart()
     {
-        while (!(GameDictionariesManager.Instance is { IsAlive: true } d && d.Initialized)) yield return null;
+        yield return WaitForDictionaries(static d => d.Initialized, "to start");
+        if (DictionariesTimedOut) { yield return LeaveAfterDictionariesTimeout(); yield break; }
         StartCoroutine(GameRoutine());
+    }
+
+    /// <summary>Real seconds the round waits for its dictionaries before it gives up and goes to the menu.</summary>
+    public float DictionariesTimeoutSeconds { get; set; } = 10f; // under the curtain's own time-out, so the round gives up first
+
+    /// <summary>The dictionaries did not come in time; the round went to the menu.</summary>
+    public bool DictionariesTimedOut { get; private set; }
+
+    // The curtain still waits for this scene: let it open, then leave for the menu once it has.
+    private IEnumerator LeaveAfterDictionariesTimeout()
+    {
+        var transitioner = LiveTransitioner();
+        if (transitioner != null)
+        {
+            transitioner.SetReadyToBeClosed();
+            while (transitioner.Transitioning) yield return null;
+        }
+        GoToMenu();
+    }
+
+    private IEnumerator WaitForDictionaries(Func<GameDictionariesManager, bool> ready, string what)
+    {
+        double since = Runtime.Time.RealtimeSinceStartup;
+        while (!(GameDictionariesManager.Instance is { IsAlive: true } d && ready(d)))
+        {
+            if (Runtime.Time.RealtimeSinceStartup - since >= DictionariesTimeoutSeconds)
+            {
+                Log.Error($"[ERROR] GameplayManager: the dictionaries did not load {what} within {DictionariesTimeoutSeconds:0.#} s; back to the menu.");
+                DictionariesTimedOut = true;
+                yield break;
+            }
+            yield return null;
+        }
     }
 
     private IEnumerator GameRoutine()
     {
         yield return SetUpLevel();
+        if (DictionariesTimedOut) { yield return LeaveAfterDictionariesTimeout(); yield break; }
         while (!GameIsOver)
         {
             yield return SetUpWordRound();
@@ -222,7 +257,9 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
         GameAudio.PlayMusic(_gameModeData?.Music);
         GameAreasResizer?.ResizeFor(_gameMode);
         yield return WaitForEndOfFrame.Instance;
-        while (!(GameDictionariesManager.Instance is { IsAlive: true } d && d.IsGameWordsDictionaryLoaded(_gameMode))) yield return null;
+        var mode = _gameMode;
+        yield return WaitForDictionaries(d => d.IsGameWordsDictionaryLoaded(mode), "for " + mode);
+        if (DictionariesTimedOut) yield break;
 
         WordsLeftIndicator?.Set(_completedWords, TotalWords);
         var elements = CurrentGameModeElements;
@@ -394,16 +431,22 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
         if (_timerRoutine != null) StopCoroutine(_timerRoutine);
         bool won = GameIsWon;
         bool standalone = StandaloneLevel != null;
-        if (GameIsLost && !won && !standalone) LivesManager.Current?.RemoveLives(1);
-        var levels = !standalone && LevelsManager.Instance is { IsAlive: true } l ? l : null;
-        levels?.AddLevelPlayed(won && _gameMode != GameMode.TwoPlayers);
-        if (AdvancesLevel)
+        // Everything the result earns is booked now and reaches the disk in one save; the screens only show it.
+        using (Glyphor.Core.PlayerPrefs.Store?.DeferSaves())
         {
-            if (levels != null) Analytics()?.end_level(levels.CurrentLevelIndex);
-            levels?.NextLevel();
-            if (won) PencilsManager.Current?.AddPendingPencils(_gameModeData!.Configuration.PencilsReward);
+            if (GameIsLost && !won && !standalone) LivesManager.Current?.RemoveLives(1);
+            var levels = !standalone && LevelsManager.Instance is { IsAlive: true } l ? l : null;
+            levels?.AddLevelPlayed(won && _gameMode != GameMode.TwoPlayers);
+            if (AdvancesLevel)
+            {
+                if (levels != null) Analytics()?.end_level(levels.CurrentLevelIndex);
+                levels?.NextLevel();
+                if (won) PencilsManager.Current?.AddPendingPencils(_gameModeData!.Configuration.PencilsReward);
+            }
+            // A level outside the progress books its own reward.
+            if (won && _gameMode != GameMode.TwoPlayers && !standalone) CoinsManager.Current?.AddCoinsInFlight(_gameModeData?.Configuration.CoinsReward ?? 0);
+            if (!standalone) GameEvents?.AddProgress(won);
         }
-        if (!standalone) GameEvents?.AddProgress(won);
 
         GameplayWord?.EndGameAnimation(won);
         CurrentInput?.DisappearAnimation(false);

@@ -33,9 +33,11 @@ public sealed class SecretWordLayout : Component
 
     public void Play(int coinsReward)
     {
+        // The coins are the player's as soon as the word is found; the flight after the delay only shows them.
+        int booked = CoinsManager.Current?.AddCoinsInFlight(coinsReward) ?? 0;
         GameAudio.Play(sound);
         StartCoroutine(FrameRoutine());
-        StartCoroutine(CoinsRoutine(coinsReward));
+        StartCoroutine(CoinsRoutine(booked));
     }
 
     private IEnumerator FrameRoutine()
@@ -55,15 +57,15 @@ public sealed class SecretWordLayout : Component
     private IEnumerator CoinsRoutine(int coinsReward)
     {
         yield return new WaitForSeconds(_delayToGiveCoins);
-        void Pay() => CoinsManager.Current?.AddCoins(coinsReward);
+        var coins = CoinsManager.Current;
         if (CoinsFlight is not { IsAlive: true } flight)
         {
-            Log.Error("[ERROR] [SecretWordLayout] no coin flight; the secret word's coins are paid without it");
-            Pay();
+            Log.Error("[ERROR] [SecretWordLayout] no coin flight; the secret word's coins show without it");
+            coins?.LandCoins(coinsReward);
             yield break;
         }
         flight.SetPosition((_secretWordFrame?.Transform ?? Transform).WorldCenter);
         flight.SetCount(CoinsCount);
-        flight.Play(Pay);
+        flight.PlayLanding(coins, coinsReward);
     }
 }

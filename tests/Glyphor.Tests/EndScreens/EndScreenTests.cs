@@ -5,11 +5,12 @@ namespace Glyphor.Tests.EndScreens;
 public sealed class EndScreenTests
 {
     [Fact]
-    public void Continue_pays_the_level_reward_when_the_first_coin_lands_then_hands_over_once()
+    public void Continue_shows_the_booked_level_reward_when_the_first_coin_lands_then_hands_over_once()
     {
         using var w = new ScreensWorld(coins: 40);
         var win = w.Own(WinScreenPopup.Build());
         w.World.Step();
+        w.Coins.AddCoinsInFlight(15);             // as the round books it when the level is won
         win.Open(15, 10);
         w.World.Step(30);
         Assert.Equal("+15", win.ContinueCoinsText!.Text);
@@ -18,9 +19,11 @@ public sealed class EndScreenTests
 
         w.World.Driver.Tap(win.ContinueButton!.GameObject);
         Assert.True(win.Interacted);
-        Assert.Equal(40, w.Coins.CurrentCoins);   // nothing before a coin lands
+        Assert.Equal(55, w.Coins.CurrentCoins);   // booked already
+        Assert.Equal(40, w.Coins.ShownCoins);     // shown once a coin lands
         w.RunUntil(() => win.CoinsParticles!.Arrived > 0, "the first coin lands");
         Assert.Equal(55, w.Coins.CurrentCoins);
+        Assert.Equal(55, w.Coins.ShownCoins);
         w.RunUntil(() => win.HandedOver, "the continue delay ends");
         w.World.StepSeconds(3f);
         Assert.Equal(55, w.Coins.CurrentCoins);   // every later coin pays nothing more
@@ -38,10 +41,12 @@ public sealed class EndScreenTests
         using var w = new ScreensWorld();
         var win = w.Own(WinScreenPopup.Build());
         w.World.Step();
+        w.Coins.AddCoinsInFlight(15);
         win.Open(15);
         w.UntilVideoLoaded();
         win.OnClickAdButton();
         w.RunUntil(() => w.World.Runtime.FindObjectOfType<Corvanta.RewardedVideoScreen>() is { IsComplete: true }, "the video pays");
+        Assert.Equal(30, w.Coins.CurrentCoins);   // the extra coins are booked as the video pays, under the video
         // The reward came while the video is still up: the level must not go on under it.
         w.World.StepSeconds(3f);
         Assert.False(win.HandedOver);
@@ -57,6 +62,7 @@ public sealed class EndScreenTests
         using var late = new ScreensWorld();
         var second = late.Own(WinScreenPopup.Build());
         late.World.Step();
+        late.Coins.AddCoinsInFlight(15);
         second.Open(15);
         late.UntilVideoLoaded();
         second.OnClickAdButton();

@@ -112,15 +112,18 @@ public sealed class DungeonRunTests
     }
 
     [Fact]
-    public void Clearing_the_last_level_pays_the_prize_share_when_the_first_coin_lands_and_the_run_starts_over()
+    public void Clearing_the_last_level_books_the_prize_share_at_once_shows_it_when_the_first_coin_lands_and_the_run_starts_over()
     {
         using var run = new DungeonRun(levelsDone: 9);
         var recorder = new Glyphor.Tests.Services.Analytics.AnalyticsRecorder();
         try
         {
             run.EnterRun();
+            int start = run.Game.Coins;
             run.Game.PlayToWin();
             var win = run.Game.WaitForWinScreen();
+            int levelReward = run.Game.Mode(Glyphor.GameMode.Normal).Configuration.CoinsReward;
+            Assert.Equal(start + levelReward + 200, run.Game.Coins);
             run.ContinueToTheMap(win);
             Assert.Equal("10/10", run.LevelCounter);
             Assert.Equal("5/200", run.PlayerCounter);
@@ -128,14 +131,17 @@ public sealed class DungeonRunTests
             var prize = run.Transition.WinScreen!;
             run.Game.RunUntil(() => prize.IsShowing, "the run's win screen opens");
             int before = run.Game.Coins;
+            Assert.Equal(before - 200, Glyphor.Economy.CoinsManager.Current!.ShownCoins);
+            Assert.Equal((before - 200).ToString(), prize.BalanceText!.Text);
             run.Game.RunUntil(() => prize.CoinsLayout!.Arrived > 0 || prize.Paid, "the first prize coin lands");
             Assert.True(prize.Paid);
-            Assert.Equal(before + 200, run.Game.Coins);
+            Assert.Equal(before, run.Game.Coins);
+            Assert.Equal(before, Glyphor.Economy.CoinsManager.Current!.ShownCoins);
             // The rivals still standing cheer at the chest with the player.
             Assert.Equal(4, run.Map.EnemyFrames.Count(f => f.Shown && !f.Dead));
 
             run.Game.RunUntilOpen("Menu");
-            Assert.Equal(before + 200, run.Game.Coins);
+            Assert.Equal(before, run.Game.Coins);
             Assert.False(run.Events.IsEventActive);
             Assert.Equal(0, run.Dungeon.LevelProgress);
             Assert.False(run.Game.Store.HasKey(DungeonRun.StartedKey));

@@ -20,7 +20,8 @@ public class RoundTests
         var screen = w.WaitForWinScreen();
         Assert.Equal(2, w.Levels.CurrentLevelIndex);
         Assert.Equal(pencils + config.PencilsReward, w.PendingPencils);
-        Assert.Equal(coins, w.Coins); // paid on Continue
+        Assert.Equal(coins + config.CoinsReward, w.Coins);                        // booked with the win
+        Assert.Equal(coins, Glyphor.Economy.CoinsManager.Current!.ShownCoins);    // shown once its flight lands
         w.FinishThroughEndScreen(screen);
         if (screen.IsAlive) w.World.Driver.Tap(screen.ContinueButton!.GameObject); // a second tap pays nothing more
         Assert.Equal(coins + config.CoinsReward, w.Coins);

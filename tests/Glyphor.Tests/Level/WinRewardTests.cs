@@ -23,7 +23,8 @@ public sealed class WinRewardTests
         Assert.Equal("+" + 2 * config.CoinsReward, win.AdCoinsText!.Text);
         Assert.Equal("+" + config.PencilsReward, win.PencilsText!.Text);
         Assert.True(win.PencilsText.GameObject.ActiveInHierarchy, "the win screen shows the pencils the level booked");
-        Assert.Equal(coins, run.Coins);
+        Assert.Equal(coins + config.CoinsReward, run.Coins);                  // booked with the win, shown by the flight
+        Assert.Equal(coins, CoinsManager.Current!.ShownCoins);
 
         if (video)
         {
@@ -59,7 +60,7 @@ public sealed class WinRewardTests
         run.Driver.Tap(win.ContinueButton!.GameObject);
         run.Step();
         Assert.All(counters, c => Assert.Equal(0, c.PulsesPlayed)); // nothing before a coin lands
-        run.RunUntil(() => run.Coins > coins, "the first coin lands");
+        run.RunUntil(() => CoinsManager.Current!.ShownCoins > coins, "the first coin lands");
         run.Step(3);
         foreach (var c in counters)
         {

@@ -79,7 +79,7 @@ public sealed class RefillTests
     }
 
     [Fact]
-    public void The_welcome_gift_opens_for_old_players_once_and_pays_when_the_first_coin_lands()
+    public void The_welcome_gift_opens_for_old_players_once_is_booked_with_its_mark_and_shows_when_the_first_coin_lands()
     {
         using var w = new ScreensWorld();
         w.World.Store.SetInt(WelcomePopup.PP_OldVersionKey, 1);
@@ -88,9 +88,14 @@ public sealed class RefillTests
         Assert.True(gift.Popup!.isOpen);
         gift.Claim();
         gift.Claim();
-        Assert.Equal(0, w.Coins.CurrentCoins);
+        // Closed at this moment: the saved file holds the gift and the mark that it was given, together.
+        var saved = new Glyphor.Engine.Storage.KeyValueStore(w.World.Store.Folder);
+        Assert.Equal(100, saved.GetInt(CoinsManager.PP_CurrentCoins));
+        Assert.True(saved.HasKey(WelcomePopup.PP_ClaimedKey));
+        Assert.Equal(0, w.Coins.ShownCoins);
         w.RunUntil(() => gift.CoinsParticles!.Paid, "the first coin lands");
         Assert.Equal(100, w.Coins.CurrentCoins);
+        Assert.Equal(100, w.Coins.ShownCoins);
         w.World.StepSeconds(3f);
         Assert.Equal(100, w.Coins.CurrentCoins);
         Assert.False(gift.Popup.isOpen);

@@ -77,14 +77,16 @@ public sealed class PlacedPartsTests
     }
 
     [Fact]
-    public void Secret_word_coins_fly_to_the_counter_before_they_are_paid()
+    public void Secret_word_coins_fly_to_the_counter_before_they_show_on_it()
     {
         using var w = new WheelRun();
         int coins = w.Run.Coins;
         w.Draw(w.Anagram(accepted: true));
+        var counter = Glyphor.Economy.CoinsManager.Current!;
         var flight = w.Round.SecretWordLayout!.CoinsFlight!;
         w.Run.RunUntil(() => flight.IsPlaying, "the secret-word coins take off");
-        w.Run.RunUntil(() => w.Run.Coins > coins, "the coins land");
+        Assert.Equal(coins, counter.ShownCoins);
+        w.Run.RunUntil(() => counter.ShownCoins > coins, "the coins land");
         Assert.True(flight.Arrived > 0);
     }
 

@@ -97,30 +97,32 @@ public sealed class WordEntryRules
         if ((hint ?? "").Length == 0) faults.Add(new WordEntryFault(ContentProblemKind.SkippedLine, "has an empty hint"));
 
         var shown = word.ToUpperInvariant();
+        // The entry may come from outside: messages name it escaped and short.
+        var named = Quote(shown);
         for (int i = 0; i < shown.Length; i++)
         {
             char c = shown[i];
             if (c == ' ' || shown.IndexOf(c) < i) continue;
             if (!char.IsLetter(c) || (_keys != null && !CanType(_keys, c)))
-                faults.Add(new WordEntryFault(ContentProblemKind.UntypableLetter, $"no key types '{Printable(c)}' of {shown}"));
+                faults.Add(new WordEntryFault(ContentProblemKind.UntypableLetter, $"no key types '{Printable(c)}' of {named}"));
         }
 
         if (Mode == GameMode.Revolver)
         {
             if (shown.IndexOf(' ') >= 0 || shown.Length < WheelMinLetters || shown.Length > WheelMaxLetters)
                 faults.Add(new WordEntryFault(ContentProblemKind.WheelMisfit,
-                    string.Create(CultureInfo.InvariantCulture, $"{shown} ({shown.Length} characters) does not fit the wheel ({WheelMinLetters}-{WheelMaxLetters} letters, no spaces)")));
+                    string.Create(CultureInfo.InvariantCulture, $"{named} ({shown.Length} characters) does not fit the wheel ({WheelMinLetters}-{WheelMaxLetters} letters, no spaces)")));
         }
         else if (!FitsWordArea(shown))
         {
             faults.Add(new WordEntryFault(ContentProblemKind.WordAreaMisfit,
-                string.Create(CultureInfo.InvariantCulture, $"{shown} ({shown.Length} characters) needs tiles smaller than the word area's smallest ({SmallestTile} px)")));
+                string.Create(CultureInfo.InvariantCulture, $"{named} ({shown.Length} characters) needs tiles smaller than the word area's smallest ({SmallestTile} px)")));
         }
 
         foreach (var part in shown.Split(Space, StringSplitOptions.RemoveEmptyEntries))
             if (IsOffensive(part))
             {
-                faults.Add(new WordEntryFault(ContentProblemKind.Offensive, $"{shown} holds an offensive word"));
+                faults.Add(new WordEntryFault(ContentProblemKind.Offensive, $"{named} holds an offensive word"));
                 break;
             }
     }
@@ -152,5 +154,6 @@ public sealed class WordEntryRules
         return sb.ToString();
     }
 
-    private static string Printable(char c) => char.IsControl(c) || char.IsWhiteSpace(c) || char.IsSurrogate(c) ? $"U+{(int)c:X4}" : c.ToString();
+    private static string Printable(char c) =>
+        char.IsControl(c) || char.IsWhiteSpace(c) || char.IsSurrogate(c) || c is '\'' or '\\' ? $"U+{(int)c:X4}" : c.ToString();
 }

@@ -28,6 +28,12 @@ public abstract class SceneTransitionAnimations : Component
 
     public TransitionStep Step { get; private set; } = TransitionStep.Idle;
 
+    /// <summary>Real seconds a new scene may take to report ready before the curtain opens without it.</summary>
+    public float ReadyTimeoutSeconds { get; set; } = 20f;
+
+    /// <summary>The last change opened its curtain because the scene never reported ready.</summary>
+    public bool TimedOut { get; private set; }
+
     /// <summary>Raised with the scene name once the new scene is uncovered and the set has switched off.</summary>
     public event Action<string>? Finished;
 
@@ -58,6 +64,7 @@ public abstract class SceneTransitionAnimations : Component
     {
         _sceneToTransitionName = sceneName;
         _readyToBeClosed = closesAutomatically;
+        TimedOut = false;
 
         Step = TransitionStep.Opening;
         yield return OpenRoutine();
@@ -71,7 +78,18 @@ public abstract class SceneTransitionAnimations : Component
             : Runtime.Scenes.LoadScene(_sceneToTransitionName);
         yield return load;
         Step = TransitionStep.WaitingForReady;
-        while (!_readyToBeClosed) yield return null;
+        // A scene that never reports ready must not keep the curtain up for good.
+        double readySince = Runtime.Time.RealtimeSinceStartup;
+        while (!_readyToBeClosed)
+        {
+            if (Runtime.Time.RealtimeSinceStartup - readySince >= ReadyTimeoutSeconds)
+            {
+                Log.Error($"[ERROR] [{GetType().Name}] The scene \"{_sceneToTransitionName}\" did not report ready within {ReadyTimeoutSeconds:0.#} s; the curtain opens anyway.");
+                TimedOut = true;
+                break;
+            }
+            yield return null;
+        }
 
         Step = TransitionStep.Closing;
         yield return CloseRoutine();

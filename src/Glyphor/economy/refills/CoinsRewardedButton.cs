@@ -37,7 +37,6 @@ public sealed class CoinsRewardedButton : Component
     private Coroutine? _offTimerRoutine;
     private Action? _onClick;
     private Action? _reward;
-    private Action? _pay;
 
     public Button? Button { get => _button; set => _button = value; }
     public GameObject? OnObject { get => _onObject; set => _onObject = value; }
@@ -57,7 +56,6 @@ public sealed class CoinsRewardedButton : Component
     {
         _onClick = OnClick;
         _reward = OnRewardGranted;
-        _pay = Pay;
     }
 
     protected override void Start() => ShowReward();
@@ -115,28 +113,28 @@ public sealed class CoinsRewardedButton : Component
     private void OnRewardGranted()
     {
         if (!IsAlive) return;
-        if (_coinParticles != null)
+        // The coins and the use they cost reach the disk together, as the video pays; the flight shows them.
+        using (PlayerPrefs.Store?.DeferSaves())
         {
-            if (_button != null) _coinParticles.SetPosition(_button.Transform.WorldCenter);
-            _coinParticles.SetCount(20);
-            _coinParticles.Play(_pay);
+            var coins = CoinsManager.Current;
+            if (coins == null) Log.Warning("[WARNING] [CoinsRewardedButton] no coins manager; " + _coinsRewarded + " coins not paid");
+            else if (_coinParticles != null)
+            {
+                if (_button != null) _coinParticles.SetPosition(_button.Transform.WorldCenter);
+                _coinParticles.SetCount(20);
+                _coinParticles.BookAndPlay(coins, _coinsRewarded);
+            }
+            else coins.AddCoins(_coinsRewarded);
+            _usesLeft -= 1;
+            PlayerPrefs.SetInt(_pp_usesLeftKey, _usesLeft);
+            PlayerPrefs.Save();
         }
-        else Pay();
-        _usesLeft -= 1;
-        PlayerPrefs.SetInt(_pp_usesLeftKey, _usesLeft);
-        PlayerPrefs.Save();
         ShowUses();
         if (_usesLeft <= 0)
         {
             TurnOff();
             StartCountdown();
         }
-    }
-
-    private void Pay()
-    {
-        if (CoinsManager.Current is { } coins) coins.AddCoins(_coinsRewarded);
-        else Log.Warning("[WARNING] [CoinsRewardedButton] no coins manager; " + _coinsRewarded + " coins not paid");
     }
 
     private void StartCountdown()

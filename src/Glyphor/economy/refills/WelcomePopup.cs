@@ -29,7 +29,6 @@ public sealed class WelcomePopup : Component
     private float _closeDelay = 1.5f;
     private int _coinsReward = 100;
     private Action? _claim;
-    private Action? _pay;
 
     /// <summary>The scene change the gift waits out before it opens, so it is not hidden behind the curtain.</summary>
     public SceneTransitioner? Transitioner { get; set; }
@@ -44,7 +43,6 @@ public sealed class WelcomePopup : Component
     protected override void Awake()
     {
         _claim = Claim;
-        _pay = Pay;
     }
 
     protected override void Start()
@@ -73,23 +71,23 @@ public sealed class WelcomePopup : Component
     {
         if (Claimed) return;
         Claimed = true;
-        PlayerPrefs.SetInt(PP_ClaimedKey, 1);
-        PlayerPrefs.Save();
         _inputBlocker?.SetActive(true);
-        if (_coinsParticles != null)
+        // The gift and the mark that it was given reach the disk in one save; the flight only shows the coins.
+        using (PlayerPrefs.Store?.DeferSaves())
         {
-            if (_claimButtons.Count > 0) _coinsParticles.SetPosition(_claimButtons[0].Transform.WorldCenter);
-            _coinsParticles.SetCount(25);
-            _coinsParticles.Play(_pay);
+            PlayerPrefs.SetInt(PP_ClaimedKey, 1);
+            var coins = CoinsManager.Current;
+            if (coins == null) Log.Warning("[WARNING] [WelcomePopup] no coins manager; the gift is not paid");
+            else if (_coinsParticles != null)
+            {
+                if (_claimButtons.Count > 0) _coinsParticles.SetPosition(_claimButtons[0].Transform.WorldCenter);
+                _coinsParticles.SetCount(25);
+                _coinsParticles.BookAndPlay(coins, _coinsReward);
+            }
+            else coins.AddCoins(_coinsReward);
+            PlayerPrefs.Save();
         }
-        else Pay();
         Invoke("Close", Close, _closeDelay);
-    }
-
-    private void Pay()
-    {
-        if (CoinsManager.Current is { } coins) coins.AddCoins(_coinsReward);
-        else Log.Warning("[WARNING] [WelcomePopup] no coins manager; the gift is not paid");
     }
 
     private IEnumerator OpenWhenReady()

@@ -9,8 +9,8 @@ using Glyphor.Game;
 namespace Glyphor.GameEvents;
 
 /// <summary>
-/// The end of a won run: the player's share of the prize, paid in a coin flight when the first coin lands.
-/// Shown only inside the run's scene change, which waits while it is up.
+/// The end of a won run: the player's share of the prize, booked when the last level was won and shown here in a
+/// coin flight that lands it on the balance. Shown only inside the run's scene change, which waits while it is up.
 /// </summary>
 public sealed class GameEventWinScreen : Component
 {
@@ -31,7 +31,7 @@ public sealed class GameEventWinScreen : Component
     public float GiveCoinsWait { get => _giveCoinsWait; set => _giveCoinsWait = Math.Max(0f, value); }
     public float AnimationDuration { get => _animationDuration; set => _animationDuration = Math.Max(0f, value); }
     public int CoinsReward => _coinsReward;
-    /// <summary>The prize of the last opening has been added to the balance.</summary>
+    /// <summary>The prize of the last opening has landed on the balance shown.</summary>
     public bool Paid { get; private set; }
     public bool IsShowing => GameObject.ActiveSelf;
 
@@ -46,7 +46,7 @@ public sealed class GameEventWinScreen : Component
         _coinsReward = Events()?.PlayerReward ?? 0;
         if (_coinsText != null) _coinsText.Text = _coinsReward.ToString(CultureInfo.InvariantCulture);
         Paid = false;
-        ShowBalance(ScreenKit.Coins?.CurrentCoins ?? 0);
+        ShowBalance(ScreenKit.Coins?.ShownCoins ?? 0);
         GameObject.SetActive(true);
         if (Card != null) EndScreenLooks.PopIn(Card, 0f, 0.45f);
         Confetti?.Play();
@@ -68,32 +68,34 @@ public sealed class GameEventWinScreen : Component
         if (_coinsLayout != null && _coinsReward > 0)
         {
             _coinsLayout.SetCount(Math.Clamp(_coinsReward / 10, 8, 24));
-            _coinsLayout.Play(Pay);
+            _coinsLayout.PlayLanding(ScreenKit.Coins, _coinsReward, Land);
         }
-        else Pay();
+        else Land();
         yield return new WaitForSeconds(Math.Max(0f, _animationDuration - _giveCoinsWait));
-        // A flight that never lands still pays: the prize is never lost to an effect.
-        if (!Paid) Pay();
+        // A flight that never lands still shows the prize.
+        if (!Paid) Land();
         _routine = null;
         GameObject.SetActive(false);
     }
 
-    private void Pay()
+    private void Land()
     {
         if (Paid) return;
         Paid = true;
         var coins = ScreenKit.Coins;
         if (coins == null)
         {
-            Log.Warning("[WARNING] [GameEventWinScreen] no coins manager; the prize is not paid");
+            Log.Warning("[WARNING] [GameEventWinScreen] no coins manager; the balance is not shown");
             return;
         }
-        int from = coins.CurrentCoins;
-        coins.AddCoins(_coinsReward);
+        int from = int.TryParse(BalanceText?.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int shown) ? shown : coins.ShownCoins;
+        // Landed by the flight, or shown now by hand: without a flight or when its coins never arrived.
+        if (_coinsLayout != null && _coinsReward > 0) _coinsLayout.LandNow();
+        else coins.LandCoins(_coinsReward);
         if (BalanceText != null)
         {
             var label = BalanceText;
-            Tweens.To(() => from, v => ShowBalance(v), coins.CurrentCoins, 0.8f).WithTarget(label);
+            Tweens.To(() => from, v => ShowBalance(v), coins.ShownCoins, 0.8f).WithTarget(label);
         }
     }
 

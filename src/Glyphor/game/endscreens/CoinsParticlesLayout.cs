@@ -11,12 +11,13 @@ namespace Glyphor;
 
 /// <summary>
 /// The coin flight: a burst of coins springs out of a point, swirls and is pulled along curved paths into a target
-/// (a coin counter), each coin clinking as it lands. Whoever pays uses the arrival of the first coin as the moment
-/// to add the coins, so the counter starts ticking exactly when the coins hit it.
+/// (a coin counter), each coin clinking as it lands. The flight only shows coins: they are booked and saved when they
+/// are earned (<see cref="Glyphor.Economy.CoinsManager.AddCoinsInFlight"/>), and the flight lets the counters tick up
+/// to them when its first coin lands, or when it ends or is destroyed without a landing.
 /// <code>
 /// flight.SetPosition(button.Transform.WorldCenter);
 /// flight.SetCount(15);
-/// flight.Play(() => coins.AddCoins(15));
+/// flight.BookAndPlay(coins, 15);          // or, booked earlier: flight.PlayLanding(coins, 15)
 /// </code>
 /// </summary>
 public sealed class CoinsParticlesLayout : Component
@@ -28,6 +29,8 @@ public sealed class CoinsParticlesLayout : Component
     private string _addSoundKey = Corvanta.GameSounds.AddCoin;
     private string? _playSound = Corvanta.GameSounds.RewardClaim;
     private bool _playing;
+    private Glyphor.Economy.CoinsManager? _landing;
+    private int _toLand;
 
     /// <summary>The sparkle burst that is moved and played with the coins (optional).</summary>
     public ParticleEmitter? MainParticles { get => _mainParticles; set => _mainParticles = value; }
@@ -55,6 +58,44 @@ public sealed class CoinsParticlesLayout : Component
     protected override void OnDestroy()
     {
         if (_coinParticles != null && _onArrived != null) _coinParticles.ParticleArrived -= _onArrived;
+        FinishLanding();
+    }
+
+    /// <summary>Coins of the current flight not yet shown on the counters.</summary>
+    public int CoinsToLand => _toLand;
+
+    /// <summary>Books <paramref name="amount"/> coins at once and plays a flight that shows them; returns the amount booked.</summary>
+    public int BookAndPlay(Glyphor.Economy.CoinsManager? coins, int amount, Action? landed = null)
+    {
+        if (coins == null)
+        {
+            Log.Error("[ERROR] [CoinsParticlesLayout] " + Name + ": no coins manager; " + amount + " coins not booked");
+            return 0;
+        }
+        int booked = coins.AddCoinsInFlight(amount);
+        PlayLanding(coins, booked, landed);
+        return booked;
+    }
+
+    /// <summary>Plays a flight for <paramref name="amount"/> coins booked in flight already; they show when the first coin lands.</summary>
+    public void PlayLanding(Glyphor.Economy.CoinsManager? coins, int amount, Action? landed = null)
+    {
+        FinishLanding();
+        _landing = coins;
+        _toLand = Math.Max(0, amount);
+        Play(() => { FinishLanding(); landed?.Invoke(); });
+    }
+
+    /// <summary>Shows the coins of the current flight on the counters now, landed or not.</summary>
+    public void LandNow() => FinishLanding();
+
+    private void FinishLanding()
+    {
+        var coins = _landing;
+        int amount = _toLand;
+        _landing = null;
+        _toLand = 0;
+        if (amount > 0 && coins is { IsAlive: true }) coins.LandCoins(amount);
     }
 
     /// <summary>Moves the flight's starting point to <paramref name="worldPosition"/> (reference canvas units).</summary>
@@ -108,6 +149,7 @@ public sealed class CoinsParticlesLayout : Component
         {
             _playing = false;
             _coinParticles.ParticleArrived -= _onArrived;
+            FinishLanding();
         }
     }
 

@@ -16,7 +16,8 @@ namespace Glyphor.Game;
 /// <summary>
 /// The screen of a won level: three stars, the level's coins (counted up, then flown into the coin counter when
 /// the player picks), the pencils earned, the progress toward the next power-up, a video offer that multiplies the
-/// coins and a continue button. The coins are paid once, when the first flying coin lands.
+/// coins and a continue button. The round books the level's coins when the level is won and the video's extra
+/// coins are booked when the video pays; the coin flight only shows them on the counter.
 /// </summary>
 public sealed class WinScreenPopup : EndScreenPopup
 {
@@ -37,7 +38,6 @@ public sealed class WinScreenPopup : EndScreenPopup
     private int _coinsToReceive;
     private int _shownCount;
     private readonly List<RectTransform> _stars = new(3);
-    private Action? _pay;
 
     public float AdRewardMultiplier { get => _adRewardMultiplier; set => _adRewardMultiplier = float.IsFinite(value) && value > 0 ? value : 2f; }
     public int CoinsRewardBase => _coinsRewardBase;
@@ -50,16 +50,11 @@ public sealed class WinScreenPopup : EndScreenPopup
     public Label? AdCoinsText => _adCoinsText;
     public Label? PencilsText => _pencilsText;
 
-    protected override void Awake()
-    {
-        base.Awake();
-        _pay = Pay;
-    }
-
     /// <summary>Opens with the level's coins reward (the mode's <c>CoinsReward</c>).</summary>
     public void Open(int coinsReward) => Open(coinsReward, 0);
 
-    /// <summary>Opens with the level's coins reward and the pencils the level booked (shown only; the round controller books them).</summary>
+    /// <summary>Opens with the level's coins reward and the pencils the level booked (shown only: the round controller
+    /// booked both, the coins held in flight until this screen's flight lands them).</summary>
     public void Open(int coinsReward, int pencilsEarned)
     {
         if (coinsReward < 0) { Log.Warning("[WARNING] [WinScreenPopup] negative reward " + coinsReward + "; paying 0"); coinsReward = 0; }
@@ -86,7 +81,10 @@ public sealed class WinScreenPopup : EndScreenPopup
     protected override void OnRewardedEarned()
     {
         ScreenKit.AdReward(AdRewardReasons.WinScreenMoreCoins);
-        PayOut(_coinsRewardAd, AdButton, _adCoinsCount);
+        // The video's extra coins are the player's from this moment; the flight shows them with the level's.
+        var coins = ScreenKit.Coins;
+        int extra = coins?.AddCoinsInFlight(_coinsRewardAd - _coinsRewardBase) ?? 0;
+        PayOut(_coinsRewardBase + extra, AdButton, _adCoinsCount);
     }
 
     private void PayOut(int amount, Button? from, int particles)
@@ -94,17 +92,12 @@ public sealed class WinScreenPopup : EndScreenPopup
         _coinsToReceive = amount;
         if (ContinueButton != null) ContinueButton.Interactable = false;
         if (AdButton != null) AdButton.Interactable = false;
-        if (_coinsParticles == null) { Pay(); return; }
+        var coins = ScreenKit.Coins;
+        if (coins == null) { Log.Warning("[WARNING] [WinScreenPopup] no coins manager; " + amount + " coins not shown"); return; }
+        if (_coinsParticles == null) { coins.LandCoins(amount); return; }
         if (from != null) _coinsParticles.SetPosition(from.Transform.WorldCenter);
         _coinsParticles.SetCount(particles);
-        _coinsParticles.Play(_pay);
-    }
-
-    private void Pay()
-    {
-        var coins = ScreenKit.Coins;
-        if (coins == null) { Log.Warning("[WARNING] [WinScreenPopup] no coins manager; " + _coinsToReceive + " coins not paid"); return; }
-        coins.AddCoins(_coinsToReceive);
+        _coinsParticles.PlayLanding(coins, amount);
     }
 
     private void Celebrate()

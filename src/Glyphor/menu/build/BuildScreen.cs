@@ -61,6 +61,7 @@ public sealed class BuildScreen : MenuScreen
     public int _coinsRewardPerWorld { get; set; } = 100;
     public Engine.UI.Label? _coinsRewardBadge { get; set; }
     public CoinsParticlesLayout? _coinsParticles { get; set; }
+    private int _worldRewardInFlight;
     public float _coinsRewardDelay { get; set; } = 1f;
     public string _startBuildingSound { get; set; } = GameSounds.Build;
     public string _addPencilSoundKey { get; set; } = GameSounds.AddPencil;
@@ -202,12 +203,16 @@ public sealed class BuildScreen : MenuScreen
     private void AddPencilToWorldLayout(int _)
     {
         Audio()?.PlayPitchedSound(_addPencilSoundKey, 1f);
-        PencilsManager.Current?.RemovePencils(1);
-        _buildButton?.PlayBuildingParticles();
         var world = _currentWorldLayout;
+        int before = world?.NextPropPencilsProgress ?? 0;
+        // The pencil spent, the world's progress and a finished world's coins reach the disk in one save.
+        using (PlayerPrefs.Store?.DeferSaves())
+        {
+            PencilsManager.Current?.RemovePencils(1);
+            world?.AddPencil();
+        }
+        _buildButton?.PlayBuildingParticles();
         if (world == null) return;
-        int before = world.NextPropPencilsProgress;
-        world.AddPencil();
         if (world.NextPropPencilsProgress > before)
             _buildButton?.SetPropPencilsProgress(world.NextPropPencilsProgress, world.PropPencilsCost, instant: false);
     }
@@ -324,7 +329,13 @@ public sealed class BuildScreen : MenuScreen
 
     internal void StartAddedPropAnimation(bool continueAfterAnimation) => StartCoroutine(AddedPropAnimationRoutine(continueAfterAnimation));
 
-    internal void StartCompletedWorldAnimation() => StartCoroutine(CompletedWorldAnimationRoutine());
+    internal void StartCompletedWorldAnimation()
+    {
+        // The world's coins are the player's the moment its last prop is built; the animation's flight shows them.
+        _worldRewardInFlight = CoinsManager.Current?.AddCoinsInFlight(_coinsRewardPerWorld) ?? 0;
+        if (CoinsManager.Current == null) Log.Error("[ERROR] [BuildScreen] no coins manager; the world's " + _coinsRewardPerWorld + " coins are not paid");
+        StartCoroutine(CompletedWorldAnimationRoutine());
+    }
 
     private IEnumerator AddedPropAnimationRoutine(bool continueAfterAnimation)
     {
@@ -388,9 +399,10 @@ public sealed class BuildScreen : MenuScreen
     private IEnumerator GiveCoinsRewardForWorldCompletion()
     {
         yield return new WaitForSecondsRealtime(_coinsRewardDelay);
-        int reward = _coinsRewardPerWorld;
-        if (_coinsParticles == null) { CoinsManager.Current?.AddCoins(reward); yield break; }
-        _coinsParticles.Play(() => CoinsManager.Current?.AddCoins(reward));
+        int reward = _worldRewardInFlight;
+        _worldRewardInFlight = 0;
+        if (_coinsParticles == null) { CoinsManager.Current?.LandCoins(reward); yield break; }
+        _coinsParticles.PlayLanding(CoinsManager.Current, reward);
     }
 
     private void EffectTrigger(string name)

@@ -68,11 +68,15 @@ public sealed class SeasonPassRewardButton : Component
         SetNewlyUnlocked(false);
         Claimed = true;
         SetStatusVisuals();
-        // The claim is on disk before anything is paid, so a crash can never pay a bundle twice.
-        if (premium) tier.SetClaimedPremium();
-        else tier.SetClaimedFree();
         if (_bobRectTransform != null) _bobRectTransform.TweenPunchScale(0.18f, 0.4f, 5, 0.6f).WithRealTime().WithTarget(this);
-        tier.SeasonPassPopup?.ClaimRewards(rewards, tier.Data.Idx, premium);
+        // The claim mark and every reward of the bundle reach the disk in one save: a crash can neither pay a
+        // bundle twice nor mark it claimed with part of it unpaid.
+        using (Glyphor.Core.PlayerPrefs.Store?.DeferSaves())
+        {
+            if (premium) tier.SetClaimedPremium();
+            else tier.SetClaimedFree();
+            tier.SeasonPassPopup?.ClaimRewards(rewards, tier.Data.Idx, premium);
+        }
     }
 
     public void SetClaimed(bool claimed)

@@ -25,6 +25,9 @@ public sealed class AnalyticsService
 
     public string FilePath => _file.Path;
 
+    /// <summary>Size at which the file is rotated, keeping three old ones (<c>.1</c> the newest).</summary>
+    public long MaxFileBytes { get => _file.MaxBytes; set => _file.MaxBytes = Math.Max(1, value); }
+
     /// <summary>Raised for each event logged, with its parameters (null for none).</summary>
     public event Action<string, IReadOnlyList<AnalyticsParameter>?>? EventLogged;
 
@@ -54,11 +57,39 @@ public sealed class AnalyticsService
         EventLogged?.Invoke(name, parameters);
     }
 
-    public void SetConsent(ConsentType type, ConsentStatus status)
+    public void SetConsent(ConsentType type, ConsentStatus status) => _consents[type] = status;
+
+    /// <summary>
+    /// Takes a consent decision: kept for every later event, and written as one <c>consent</c> line (not an event)
+    /// when it differs from the last one, so the file shows under which consent each event was recorded.
+    /// </summary>
+    public void SetConsents(Corvanta.Consent.ConsentSignals signals)
     {
-        _consents[type] = status;
-        Log.Info($"[AnalyticsService] Consent {type}: {status}");
+        bool changed = false;
+        foreach (var type in Enum.GetValues<ConsentType>())
+        {
+            var status = signals.Status(type);
+            if (GetConsent(type) != status) changed = true;
+            _consents[type] = status;
+        }
+        if (!changed) return;
+        _file.Append(_utcNow(), "consent", w =>
+        {
+            w.WriteString("type", "consent");
+            w.WriteStartObject("parameters");
+            foreach (var type in Enum.GetValues<ConsentType>())
+                w.WriteString(JsonName(type), _consents[type] == ConsentStatus.Granted ? "granted" : "denied");
+            w.WriteEndObject();
+        });
     }
+
+    private static string JsonName(ConsentType type) => type switch
+    {
+        ConsentType.AnalyticsStorage => "analytics_storage",
+        ConsentType.AdStorage => "ad_storage",
+        ConsentType.AdUserData => "ad_user_data",
+        _ => "ad_personalization",
+    };
 
     /// <summary>The consent last set for <paramref name="type"/>, or null when none was set.</summary>
     public ConsentStatus? GetConsent(ConsentType type) => _consents.TryGetValue(type, out var s) ? s : null;

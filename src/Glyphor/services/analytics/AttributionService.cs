@@ -6,7 +6,8 @@ namespace Corvanta;
 /// <summary>
 /// The local attribution service: events, ad revenue and start-up records go to <c>attribution.jsonl</c> in the
 /// data folder, one JSON object per line with <c>time</c>, <c>name</c>, <c>type</c> and <c>attributes</c>.
-/// The uninstall token is recorded by a short prefix only.
+/// The uninstall token is recorded by a short prefix only, and only while the player's consent lets user data be
+/// shared: before a decision and after a refusal it is held back (a refusal is written as a <c>consent</c> record).
 /// </summary>
 public sealed class AttributionService
 {
@@ -24,6 +25,9 @@ public sealed class AttributionService
 
     public string FilePath => _file.Path;
 
+    /// <summary>Size at which the file is rotated, keeping three old ones (<c>.1</c> the newest).</summary>
+    public long MaxFileBytes { get => _file.MaxBytes; set => _file.MaxBytes = Math.Max(1, value); }
+
     /// <summary>Test switch: the service never reports itself initialized.</summary>
     public bool FailInitialization { get; set; }
 
@@ -31,6 +35,27 @@ public sealed class AttributionService
 
     /// <summary>The token registered for uninstall tracking, or null.</summary>
     public string? UninstallToken { get; private set; }
+
+    /// <summary>The player's consent lets user data be shared (false until a decision says so).</summary>
+    public bool SharingAllowed => _sharing == true;
+
+    private bool? _sharing;
+    private bool _tokenWritten;
+
+    /// <summary>Takes a consent decision; a grant writes a held-back token, every change is one <c>consent</c> record.</summary>
+    public void SetConsent(bool shareUserData)
+    {
+        if (_sharing == shareUserData) return;
+        _sharing = shareUserData;
+        _file.Append(_utcNow(), "consent", w =>
+        {
+            w.WriteString("type", "consent");
+            w.WriteStartObject("attributes");
+            w.WriteBoolean("limit_data_sharing", !shareUserData);
+            w.WriteEndObject();
+        });
+        if (shareUserData) WriteToken();
+    }
 
     public IReadOnlyDictionary<string, string> GlobalProperties => _globalProperties;
 
@@ -67,6 +92,15 @@ public sealed class AttributionService
     public void RegisterTokenForUninstall(string token)
     {
         UninstallToken = token;
+        _tokenWritten = false;
+        WriteToken();
+    }
+
+    private void WriteToken()
+    {
+        if (!SharingAllowed || UninstallToken == null || _tokenWritten) return;
+        _tokenWritten = true;
+        var token = UninstallToken;
         _file.Append(_utcNow(), "uninstall_token", w =>
         {
             w.WriteString("type", "token");

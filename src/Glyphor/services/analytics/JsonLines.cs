@@ -6,7 +6,10 @@ using Glyphor.Engine.Core;
 
 namespace Corvanta;
 
-/// <summary>Appends one JSON object per line to a file of the data folder; a file that cannot be written is reported once and skipped.</summary>
+/// <summary>
+/// Appends one JSON object per line to a file of the data folder; a file that cannot be written is reported once
+/// and skipped. A full file is rotated (see <see cref="Glyphor.Engine.Storage.FileRotation"/>).
+/// </summary>
 internal sealed class JsonLines
 {
     private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -17,6 +20,9 @@ internal sealed class JsonLines
     public JsonLines(string path) { Path = path; }
 
     public string Path { get; }
+
+    /// <summary>Size at which the file is rotated.</summary>
+    public long MaxBytes { get; set; } = Glyphor.Engine.Storage.FileRotation.MaxBytes;
 
     /// <summary>Writes <c>{"time": …, "name": …, …body}</c> as one line.</summary>
     public void Append(DateTime utcTime, string name, Action<Utf8JsonWriter> body)
@@ -32,9 +38,12 @@ internal sealed class JsonLines
         }
         try
         {
-            using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            stream.Write(_buffer.WrittenSpan);
-            stream.Write(NewLine);
+            using (var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+            {
+                stream.Write(_buffer.WrittenSpan);
+                stream.Write(NewLine);
+            }
+            Glyphor.Engine.Storage.FileRotation.RotateIfFull(Path, MaxBytes);
             _failureReported = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DirectoryNotFoundException)

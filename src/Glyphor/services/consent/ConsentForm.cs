@@ -25,8 +25,9 @@ public sealed class ConsentForm
             return;
         }
         _shown = true;
-        bool personalized = _info.Choice == ConsentChoice.None || _info.PersonalizedAds;
-        bool measurement = _info.Choice == ConsentChoice.None || _info.AdMeasurement;
+        // Nothing is ticked for the player: before a first answer both purposes start off.
+        bool personalized = _info.Choice != ConsentChoice.None && _info.PersonalizedAds;
+        bool measurement = _info.Choice != ConsentChoice.None && _info.AdMeasurement;
         Popup = ConsentPopup.Open(personalized, measurement, (choice, p, m) =>
         {
             if (_info.Simulation.Failure == SimulatedAdFailure.ConsentFormError)

@@ -31,6 +31,9 @@ public sealed class ConsentInformation
         Simulation = simulation;
         _countryCode = countryCode ?? DeviceLocale.CountryCode;
         Clock = clock ?? (() => Runtime.Current.WallClock.UtcNow);
+        // A choice made on an earlier visit holds from the start; without one nothing is granted until the answer.
+        if (Choice != ConsentChoice.None) ConsentSignals.OfChoice(Choice, PersonalizedAds, AdMeasurement).Apply("saved choice " + Choice);
+        else ConsentSignals.Nothing.Apply("no choice yet");
     }
 
     public KeyValueStore? Store { get; }
@@ -77,10 +80,13 @@ public sealed class ConsentInformation
             // Under-age players are never asked and never get personalised ads.
             ConsentStatus = ConsentState.NotRequired;
             PrivacyOptionsRequirementStatus = IsUnderGdpr ? PrivacyOptionsRequirementStatus.Required : PrivacyOptionsRequirementStatus.NotRequired;
+            if (_underAge) new ConsentSignals(true, false, false, false).Apply("not asked, under age");
+            else ConsentSignals.Everything.Apply("not asked in this region");
             return;
         }
         PrivacyOptionsRequirementStatus = PrivacyOptionsRequirementStatus.Required;
         ConsentStatus = Choice != ConsentChoice.None ? ConsentState.Obtained : ConsentState.Required;
+        if (Choice == ConsentChoice.None) ConsentSignals.Nothing.Apply("waiting for the player's answer");
     }
 
     /// <summary>Prepares the consent form; <paramref name="done"/> gets it, or null and the error.</summary>
@@ -108,7 +114,8 @@ public sealed class ConsentInformation
         }
         else { _memoryChoice = (int)choice; _memoryPersonalized = p; _memoryMeasurement = m; }
         if (ConsentStatus == ConsentState.Required) ConsentStatus = ConsentState.Obtained;
-        Log.Info("[ConsentInformation] Choice saved: " + choice + " (personalised ads " + (personalizedAds ? "on" : "off") + ", measurement " + (adMeasurement ? "on" : "off") + ")");
+        // In force at once, for every service, whether first asked or changed through the privacy button.
+        ConsentSignals.OfChoice(choice, personalizedAds, adMeasurement).Apply("player chose " + choice);
     }
 
     /// <summary>Forgets the saved choice, so the form asks again on the next update.</summary>
@@ -120,6 +127,7 @@ public sealed class ConsentInformation
             Store.Save();
         }
         _memoryChoice = _memoryPersonalized = _memoryMeasurement = 0;
+        ConsentSignals.Nothing.Apply("choice forgotten");
         _updated = false;
         ConsentStatus = ConsentState.Unknown;
         PrivacyOptionsRequirementStatus = PrivacyOptionsRequirementStatus.Unknown;

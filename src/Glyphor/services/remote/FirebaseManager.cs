@@ -59,7 +59,6 @@ public sealed class FirebaseManager : SingletonInitializableSystem<FirebaseManag
         if (status == DependencyStatus.Available)
         {
             app = LocalServices.DependencyCheck;
-            SetConsents();
             StartMessaging();
             FetchRemoteConfig();
         }
@@ -97,15 +96,6 @@ public sealed class FirebaseManager : SingletonInitializableSystem<FirebaseManag
     {
         if (parameters != null) LocalServices.Analytics.LogEvent(eventName, parameters);
         else LocalServices.Analytics.LogEvent(eventName);
-    }
-
-    private static void SetConsents()
-    {
-        var analytics = LocalServices.Analytics;
-        analytics.SetConsent(ConsentType.AnalyticsStorage, ConsentStatus.Granted);
-        analytics.SetConsent(ConsentType.AdStorage, ConsentStatus.Granted);
-        analytics.SetConsent(ConsentType.AdUserData, ConsentStatus.Granted);
-        analytics.SetConsent(ConsentType.AdPersonalization, ConsentStatus.Granted);
     }
 
     // ---- messaging ----

@@ -107,9 +107,9 @@ public sealed class ConsentFlowTests
         w.Driver.Tap(popup.ManageButton.GameObject);
         w.StepSeconds(0.3f);
         Assert.True(popup.IsManagePage);
-        Assert.True(popup.PersonalizedOn && popup.MeasurementOn);
-        w.Driver.Tap(popup.MeasurementSwitch.GameObject);
-        Assert.False(popup.MeasurementOn);
+        Assert.False(popup.PersonalizedOn || popup.MeasurementOn);      // nothing ticked for the player
+        w.Driver.Tap(popup.PersonalizedSwitch.GameObject);
+        Assert.True(popup.PersonalizedOn);
         w.StepSeconds(0.3f);
         w.Driver.Tap(popup.SaveButton.GameObject);
 

@@ -196,12 +196,13 @@ public class FirebaseManagerTests
     }
 
     [Fact]
-    public void A_passed_dependency_check_grants_the_four_consents()
+    public void A_passed_dependency_check_grants_no_consent_of_its_own()
     {
+        // Consent is the player's to give (or the region's to waive); the gateway starting decides nothing.
         using var w = new GameTestWorld();
         StartGateway(w, null);
         foreach (var type in Enum.GetValues<ConsentType>())
-            Assert.Equal(ConsentStatus.Granted, LocalServices.Analytics.GetConsent(type));
+            Assert.Null(LocalServices.Analytics.GetConsent(type));
     }
 
     [Fact]

@@ -12,6 +12,7 @@ public class SingularManagerTests
     public void The_token_is_registered_exactly_once_whether_it_comes_before_or_after_the_start(bool tokenFirst)
     {
         using var w = new GameTestWorld();
+        Corvanta.Consent.ConsentSignals.Everything.Apply("test: consent given");
         FirebaseManager gateway;
         if (tokenFirst)
         {
