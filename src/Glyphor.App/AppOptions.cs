@@ -20,12 +20,17 @@ public sealed class AppOptions
     public LogLevel LogLevel { get; private set; } = LogLevel.Info;
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
+    /// <summary>The size came from --window: it wins over the saved window for this run.</summary>
+    public bool WindowGiven { get; private set; }
     public bool Help { get; private set; }
     public bool CheckContent { get; private set; }
     public string? Scenario { get; private set; }
     public string? ImportWords { get; private set; }
 
-    public const string Usage = """
+    /// <summary>The help text; the scenario names come from the scenario table, so every one is listed.</summary>
+    public static string Usage => UsageTemplate.Replace("{scenarios}", WrappedScenarioNames(), StringComparison.Ordinal);
+
+    private const string UsageTemplate = """
         Usage: glyphor [options]
 
           --headless               run without a window (manual clock, 60 frames a second, as fast as possible)
@@ -41,10 +46,10 @@ public sealed class AppOptions
           --autoplay               let a bot play through the same input a person uses
           --autoplay-accuracy P    how often the bot picks a letter it knows is in the word, 0 to 1 (default 0.7)
           --log-level L            debug, info, warning, error or none (default info)
-          --window WxH             window size in pixels (default 540x960)
+          --window WxH             window size in pixels for this run (default: as last left, else 540x960)
           --scenario NAME          play to a given screen through the player's input, let it settle and quit
                                    (with --screenshot: a picture of it); NAME is one of
-                                   menu, level, battle, battle-level, timed, win, lose, pause, hint, tutorial, store, refill
+        {scenarios}
           --check-content          check the shipped word lists, keyboards, accepted words and texts, print
                                    a report and exit (0: no problems, 1: problems found); opens no window
           --import-words FILE      check a word list (one word a line, or WORD: Category: Hint, or word: hint)
@@ -52,6 +57,27 @@ public sealed class AppOptions
                                    is taken, print the report and exit (0: a word was taken, 1: none)
           --help                   show this text
         """;
+
+    private static string WrappedScenarioNames()
+    {
+        const string indent = "                           ";
+        const int width = 110;
+        var lines = new System.Text.StringBuilder();
+        var line = new System.Text.StringBuilder(indent);
+        var all = Glyphor.Autoplay.ScenarioCatalog.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            string word = all[i].Name + (i + 1 < all.Count ? "," : "");
+            if (line.Length > indent.Length && line.Length + 1 + word.Length > width)
+            {
+                lines.Append(line).Append('\n');
+                line.Clear().Append(indent);
+            }
+            if (line.Length > indent.Length) line.Append(' ');
+            line.Append(word);
+        }
+        return lines.Append(line).ToString();
+    }
 
     /// <summary>Parses the arguments; on failure returns null and sets <paramref name="error"/>.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -82,7 +108,8 @@ public sealed class AppOptions
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) || f < 1) return Fail(out error, "--frames needs a positive whole number");
                     o.Frames = f; break;
                 case "--seconds":
-                    if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s <= 0 || double.IsInfinity(s)) return Fail(out error, "--seconds needs a positive number");
+                    // NaN compares false with everything, so only a finite number above zero passes: a run always ends.
+                    if (!double.TryParse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || !(s > 0)) return Fail(out error, "--seconds needs a positive number");
                     o.Seconds = s; break;
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) return Fail(out error, "--seed needs a whole number");
@@ -113,7 +140,7 @@ public sealed class AppOptions
                     var size = Next()?.Split('x', 'X');
                     if (size is not { Length: 2 } || !int.TryParse(size[0], out var w) || !int.TryParse(size[1], out var h) || w < 100 || h < 100 || w > 16384 || h > 16384)
                         return Fail(out error, "--window needs a size such as 540x960");
-                    o.WindowWidth = w; o.WindowHeight = h; break;
+                    o.WindowWidth = w; o.WindowHeight = h; o.WindowGiven = true; break;
                 default: return Fail(out error, $"unknown option '{a}'");
             }
         }

@@ -6,12 +6,17 @@ namespace Glyphor.App;
 /// <summary>Opens the game window, or explains in one line why it cannot.</summary>
 internal static class HostFactory
 {
-    public static bool TryCreateWindow(AppOptions options, out IHost host, out string error)
+    public static bool TryCreateWindow(AppOptions options, WindowPlacement? saved, out IHost host, out string error)
     {
+        // A size given on the command line wins for this run; otherwise the window comes back as it was left.
+        var place = options.WindowGiven ? null : saved;
         var hostOptions = new RaylibHostOptions
         {
-            Width = options.WindowWidth,
-            Height = options.WindowHeight,
+            Width = place?.Width ?? options.WindowWidth,
+            Height = place?.Height ?? options.WindowHeight,
+            X = place?.X,
+            Y = place?.Y,
+            Fullscreen = place?.Fullscreen ?? false,
             Title = "Glyphor",
         };
         if (RaylibHost.TryCreate(hostOptions, out var window, out var message))

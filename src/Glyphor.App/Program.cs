@@ -34,7 +34,14 @@ public static class Program
         {
             if (!Enum.TryParse<DeviceLanguage>(options.Language, true, out var lang) || !Enum.IsDefined(lang) || int.TryParse(options.Language, out _))
             {
-                Console.Error.WriteLine($"glyphor: unknown language '{options.Language}'. Try --help.");
+                Console.Error.WriteLine($"glyphor: unknown language '{options.Language}'; playable languages: " +
+                    $"{string.Join(", ", Corvanta.PlayableLanguages.In(Path.Combine(AppContext.BaseDirectory, "assets")))}.");
+                return 2;
+            }
+            var playable = Corvanta.PlayableLanguages.In(Path.Combine(AppContext.BaseDirectory, "assets"));
+            if (!playable.Contains(lang))
+            {
+                Console.Error.WriteLine($"glyphor: there is nothing to play in {lang}; playable languages: {string.Join(", ", playable)}.");
                 return 2;
             }
             language = lang;
@@ -69,9 +76,11 @@ public static class Program
         Log.AttachFile(Path.Combine(dataDir, "glyphor.log"));
         Log.Info($"[Program.Main] Glyphor starting; data in {dataDir}");
 
+        // The saved data is read first: the window opens where the player left it.
+        var store = new KeyValueStore(dataDir);
         IHost host;
         if (options.Headless) host = new HeadlessHost(options.WindowWidth, options.WindowHeight);
-        else if (!HostFactory.TryCreateWindow(options, out host, out var hostError))
+        else if (!HostFactory.TryCreateWindow(options, WindowPlacement.Load(store), out host, out var hostError))
         {
             Console.Error.WriteLine($"glyphor: {hostError}");
             Log.Close();
@@ -80,7 +89,7 @@ public static class Program
 
         try
         {
-            return Run(options, host, dataDir, language, processStart);
+            return Run(options, host, store, dataDir, language, processStart);
         }
         catch (Exception e)
         {
@@ -102,13 +111,12 @@ public static class Program
         return report.Passed ? 0 : 1;
     }
 
-    private static int Run(AppOptions options, IHost host, string dataDir, DeviceLanguage? language, DateTime processStart)
+    private static int Run(AppOptions options, IHost host, KeyValueStore store, string dataDir, DeviceLanguage? language, DateTime processStart)
     {
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var platform = new DesktopPlatform(dataDir, assets, language, () => host.RefreshRate, () => (host.WindowWidth, host.WindowHeight));
         if (host is Glyphor.Engine.Raylib.RaylibHost window) platform.ClipboardWriter = window.SetClipboardText;
         var runtime = new Runtime(host, platform, options.Seed);
-        var store = new KeyValueStore(dataDir);
         var game = GlyphorGame.Start(new GameLaunchOptions
         {
             Runtime = runtime,
@@ -130,6 +138,11 @@ public static class Program
         }
 
         runtime.NotifyQuit();
+        if (host is Glyphor.Engine.Raylib.RaylibHost window && !options.WindowGiven)
+        {
+            var p = window.Placement;
+            new WindowPlacement(p.X, p.Y, p.Width, p.Height, p.Fullscreen).Save(store);
+        }
         store.Save();
         if (options.Screenshot != null && !host.SaveScreenshot(options.Screenshot))
             Log.Warning($"[WARNING] No screenshot written to {options.Screenshot}: {(host.IsHeadless ? "a headless run draws nothing" : "capture failed")}");

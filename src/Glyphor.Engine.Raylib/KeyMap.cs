@@ -7,6 +7,18 @@ namespace Glyphor.Engine.Raylib;
 internal static class KeyMap
 {
     public static readonly (KeyCode Code, KeyboardKey Key, bool Repeats)[] Keys = Build();
+    private static readonly KeyCode[] ByRaylibKey = Reverse();
+
+    /// <summary>The engine key for a raylib key number, or <see cref="KeyCode.None"/>.</summary>
+    public static KeyCode ToCode(int raylibKey) =>
+        raylibKey >= 0 && raylibKey < ByRaylibKey.Length ? ByRaylibKey[raylibKey] : KeyCode.None;
+
+    private static KeyCode[] Reverse()
+    {
+        var map = new KeyCode[512];
+        foreach (var (code, key, _) in Keys) map[(int)key] = code;
+        return map;
+    }
 
     private static (KeyCode, KeyboardKey, bool)[] Build()
     {

@@ -30,7 +30,10 @@ public sealed class RaylibHost : IHost
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _lastFrame = -1;
     private bool _focused = true;
-    private bool _pointerHeld;
+    private readonly PointerEdgeQueue _pointerEdges = new();
+    private readonly bool _buttonEventsInstalled;
+    private readonly List<KeyCode> _releaseNextFrame = new(8);
+    private long _frameCount;
     private bool _closeRequested;
     private bool _disposed;
     private IAudioDevice? _audio;
@@ -44,6 +47,18 @@ public sealed class RaylibHost : IHost
         int monitor = RL.GetCurrentMonitor();
         int hz = RL.GetMonitorRefreshRate(monitor);
         RefreshRate = hz > 0 ? hz : 60;
+        var density = RL.GetWindowScaleDPI();
+        Log.Info($"[RaylibHost] Window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, drawn at {RL.GetRenderWidth()}x{RL.GetRenderHeight()} pixels (density {density.X:0.##})");
+        // A window opened fullscreen still knows the size and place to go back to.
+        if (IsFullscreen)
+        {
+            var p = RL.GetWindowPosition();
+            _windowed = (options.X ?? (int)p.X, options.Y ?? (int)p.Y, Math.Max(options.Width, options.MinWidth), Math.Max(options.Height, options.MinHeight));
+        }
+        else TrackWindowed();
+        _buttonEventsInstalled = MouseButtonEvents.TryInstall(_pointerEdges, out var why);
+        if (!_buttonEventsInstalled)
+            Log.Warning($"[RaylibHost] Mouse button events cannot be read one by one ({why}); a click shorter than a frame may be missed");
     }
 
     /// <summary>
@@ -75,6 +90,7 @@ public sealed class RaylibHost : IHost
             if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
             if (options.Multisample) flags |= ConfigFlags.Msaa4xHint;
             if (options.VSync) flags |= ConfigFlags.VSyncHint;
+            if (options.HighDpi) flags |= ConfigFlags.HighDpiWindow;
             RL.SetConfigFlags(flags);
             int w = Math.Max(options.Width, options.MinWidth), h = Math.Max(options.Height, options.MinHeight);
             RL.InitWindow(w, h, options.Title);
@@ -93,6 +109,12 @@ public sealed class RaylibHost : IHost
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
         Rlgl.DisableBackfaceCulling();
+        if (options.X is { } x && options.Y is { } y)
+        {
+            if (OnAMonitor(x, y)) RL.SetWindowPosition(x, y);
+            else Log.Info($"[RaylibHost] The saved window place {x},{y} is on no monitor now; the window opens centred");
+        }
+        if (options.Fullscreen) RL.ToggleBorderlessWindowed();
 
         host = new RaylibHost(options, preparation.GetAwaiter().GetResult());
         error = "";
@@ -140,28 +162,83 @@ public sealed class RaylibHost : IHost
         }
         frame.HasFocus = _focused;
 
-        bool touch = RL.GetTouchPointCount() > 0;
-        bool held = RL.IsMouseButtonDown(MouseButton.Left) || touch;
-        frame.PointerWindowPosition = touch && !RL.IsMouseButtonDown(MouseButton.Left) ? RL.GetTouchPosition(0) : RL.GetMousePosition();
-        if (held && !_pointerHeld) frame.PointerPressed = true;
-        if (!held && _pointerHeld) frame.PointerReleased = true;
-        _pointerHeld = held;
-        frame.PointerHeld = held;
+        var mouse = RL.GetMousePosition();
+        if (!_buttonEventsInstalled)
+        {
+            // Without the event recorder only whole-frame edges are seen (see MouseButtonEvents).
+            if (RL.IsMouseButtonPressed(MouseButton.Left)) _pointerEdges.Push(true, mouse);
+            if (RL.IsMouseButtonReleased(MouseButton.Left)) _pointerEdges.Push(false, mouse);
+        }
+        _pointerEdges.Apply(frame, mouse);
         frame.ScrollDelta += RL.GetMouseWheelMove();
         if (RL.IsFileDropped()) ReadDroppedFiles(frame);
 
+        // Keys come from raylib's queue of presses, which keeps a key pressed and released within one frame;
+        // such a key counts as held this frame (so Shift+Tab typed in a burst still reads as shifted) and its
+        // release is reported the next frame.
         frame.KeysHeld.Clear();
+        for (int i = 0; i < _releaseNextFrame.Count; i++) frame.KeysReleased.Add(_releaseNextFrame[i]);
+        _releaseNextFrame.Clear();
         var keys = KeyMap.Keys;
         for (int i = 0; i < keys.Length; i++)
         {
             var (code, key, repeats) = keys[i];
-            if (RL.IsKeyPressed(key) || (repeats && RL.IsKeyPressedRepeat(key))) frame.KeysPressed.Add(code);
+            if (repeats && RL.IsKeyPressedRepeat(key)) frame.KeysPressed.Add(code);
             if (RL.IsKeyReleased(key)) frame.KeysReleased.Add(code);
             if (RL.IsKeyDown(key)) frame.KeysHeld.Add(code);
         }
+        for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
+        {
+            var code = KeyMap.ToCode(k);
+            if (code == KeyCode.None) continue;
+            frame.KeysPressed.Add(code);
+            if (frame.KeysHeld.Add(code) && !_releaseNextFrame.Contains(code)) _releaseNextFrame.Add(code);
+            if (code == KeyCode.F11) ToggleFullscreen();
+        }
+        if (_frameCount++ % 30 == 0) TrackWindowed();
+        _renderer.PixelDensity = RL.GetWindowScaleDPI().X;
 
         for (int ch = RL.GetCharPressed(); ch != 0; ch = RL.GetCharPressed())
             if (ch >= 0x20 && ch <= 0x10FFFF && (ch < 0xD800 || ch > 0xDFFF)) frame.TypedCharacters.Add(ch);
+    }
+
+    /// <summary>The window's place and size when not covering the monitor, and whether it covers it now.</summary>
+    public (int X, int Y, int Width, int Height, bool Fullscreen) Placement
+    {
+        get
+        {
+            TrackWindowed();
+            return (_windowed.X, _windowed.Y, _windowed.W, _windowed.H, IsFullscreen);
+        }
+    }
+
+    private (int X, int Y, int W, int H) _windowed;
+
+    private static bool IsFullscreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode) || RL.IsWindowFullscreen();
+
+    private void TrackWindowed()
+    {
+        if (IsFullscreen || RL.IsWindowMinimized()) return;
+        var p = RL.GetWindowPosition();
+        _windowed = ((int)p.X, (int)p.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
+    }
+
+    /// <summary>Covers the monitor, or gives the window back its place and size.</summary>
+    public void ToggleFullscreen()
+    {
+        TrackWindowed();
+        RL.ToggleBorderlessWindowed();
+        Log.Info(IsFullscreen ? "[RaylibHost] Fullscreen" : "[RaylibHost] Windowed");
+    }
+
+    private static bool OnAMonitor(int x, int y)
+    {
+        for (int m = 0; m < RL.GetMonitorCount(); m++)
+        {
+            var at = RL.GetMonitorPosition(m);
+            if (x >= at.X && y >= at.Y && x < at.X + RL.GetMonitorWidth(m) - 40 && y < at.Y + RL.GetMonitorHeight(m) - 40) return true;
+        }
+        return false;
     }
 
     public bool SaveScreenshot(string path) => !_disposed && _renderer.SaveLastFrame(path);

@@ -35,6 +35,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Hide whatever lies outside the reference canvas (panels sliding in from off-screen); on by default.</summary>
     public bool ClipToCanvas { get; set; } = true;
 
+    /// <summary>Device pixels per window unit (above 1 on a high-density display): text is rasterised at that size.</summary>
+    public float PixelDensity { get; set; } = 1f;
+
     /// <summary>A frame has been drawn since start-up.</summary>
     public bool HasFrame => _hasFrame;
 
@@ -171,7 +174,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (face == null) { DrawFallbackText(text, c, m); return; }
 
         float scale = ShapeBuilder.Scale(m);
-        int step = GlyphCache.StepFor(c.FontSize * scale);
+        int step = GlyphCache.StepFor(c.FontSize * scale * MathF.Max(1f, PixelDensity));
         float stepPx = GlyphCache.Steps[step];
         float k = c.FontSize / stepPx;        // local units per atlas pixel
         bool axisAligned = MathF.Abs(m.M12) < 1e-4f && MathF.Abs(m.M21) < 1e-4f && m.M11 > 0 && m.M22 > 0;
@@ -270,6 +273,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private void PushClip(in DrawCommand c, in Matrix3x2 view, in Viewport viewport)
     {
         if (_clipDepth + 1 >= _clips.Length) { _clipOverflow++; return; }
+        if (DrawList.IsWindowClip(c))
+        {
+            _clips[++_clipDepth] = new ClipRect(0, 0, viewport.WindowWidth, viewport.WindowHeight);
+            ApplyClip(_clips[_clipDepth]);
+            return;
+        }
         var a = Vector2.Transform(new Vector2(c.X, c.Y), c.Transform * view);
         var b = Vector2.Transform(new Vector2(c.X + c.W, c.Y + c.H), c.Transform * view);
         var r = ClipRect.FromWindow(new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y)),

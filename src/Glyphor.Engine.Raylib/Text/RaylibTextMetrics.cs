@@ -34,6 +34,9 @@ public sealed class RaylibTextMetrics : ITextMetrics
         return w * fontSize;
     }
 
+    public bool CanDraw(int codepoint, byte font) =>
+        _fonts.Face(font) is not { } face || (!FontLibrary.IsInvisible(codepoint) && face.Info.HasGlyph(codepoint));
+
     public float LineHeight(float fontSize, byte font)
     {
         var face = _fonts.Face(font);

@@ -6,7 +6,7 @@ namespace Glyphor.Engine.Audio;
 /// Plays a <see cref="Clip"/> (one main voice) and any number of overlapping one-shots through a mixer group.
 /// The volume reaching the device is <c>Volume × group volumes up to the master</c> (0 when muted); it is pushed
 /// to the device once per frame when it changes. Disabling or destroying the source stops everything it plays.
-/// <para>Sources without an <see cref="OutputGroup"/> go to the master of <see cref="AudioSystem.Mixer"/>.</para>
+/// <para>Sources without an <see cref="OutputGroup"/> go to <see cref="AudioSystem.DefaultGroup"/> (the master unless a game sets it).</para>
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -93,7 +93,7 @@ public sealed class AudioSource : Component
     public float EffectiveVolume => Mute ? 0f : _volume * Group.EffectiveVolume;
 
     private IAudioDevice Device => Runtime.Audio.Device;
-    private AudioMixerGroup Group => OutputGroup ?? Runtime.Audio.Mixer.Master;
+    private AudioMixerGroup Group => OutputGroup ?? Runtime.Audio.DefaultGroup;
 
     /// <summary>Starts <see cref="Clip"/> from the beginning (stopping the main clip if it was playing).</summary>
     public void Play()

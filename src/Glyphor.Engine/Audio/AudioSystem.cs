@@ -24,11 +24,28 @@ public sealed class AudioSystem : IRuntimeSystem
     public IAudioDevice Device { get; }
     public int Order => 200;
 
+    private AudioMixerGroup? _defaultGroup;
+
     /// <summary>The mixer whose master takes sources that have no output group. Replace it before playing anything.</summary>
     public AudioMixer Mixer
     {
         get => _mixer;
-        set => _mixer = value ?? _mixer;
+        set
+        {
+            if (value == null || value == _mixer) return;
+            _mixer = value;
+            _defaultGroup = null;
+        }
+    }
+
+    /// <summary>
+    /// Where sources without an output group play: a group of <see cref="Mixer"/> (a game routes its stray
+    /// effect players through its effects channel this way), else the master.
+    /// </summary>
+    public AudioMixerGroup DefaultGroup
+    {
+        get => _defaultGroup ?? _mixer.Master;
+        set => _defaultGroup = value != null && value.Mixer == _mixer ? value : null;
     }
 
     /// <summary>Sources with a voice playing, paused or fading.</summary>

@@ -16,18 +16,20 @@ public sealed class HeadlessHost : IHost
     public const float FrameSeconds = 1f / 60f;
 
 
-    public HeadlessHost(int width = 540, int height = 960, IAudioDevice? audio = null)
+    /// <param name="textMetrics">Metrics of real faces (tests that check how texts fit); approximate ones when null.</param>
+    public HeadlessHost(int width = 540, int height = 960, IAudioDevice? audio = null, ITextMetrics? textMetrics = null)
     {
         WindowWidth = width;
         WindowHeight = height;
         AudioDevice = audio ?? new SilentAudioDevice(() => _clock);
+        TextMetrics = textMetrics ?? new ApproximateTextMetrics();
     }
 
     private double _clock;
 
     public string Name => "headless";
     public bool IsHeadless => true;
-    public ITextMetrics TextMetrics { get; } = new ApproximateTextMetrics();
+    public ITextMetrics TextMetrics { get; }
     public NullRenderer NullRenderer { get; } = new();
     public IRenderer Renderer => NullRenderer;
     public IAudioDevice AudioDevice { get; }

@@ -25,6 +25,22 @@ public sealed class InputManager
     /// <summary>The back key (Escape) went down this frame.</summary>
     public bool BackPressed => GetKeyDown(KeyCode.Escape);
 
+    private bool _backTaken;
+
+    /// <summary>
+    /// Claims this frame's back press: true for the first caller only, so one press does one thing even when
+    /// several listeners (a popup stack, a level's pause, a quit question) would each act on it.
+    /// </summary>
+    public bool TakeBack()
+    {
+        if (_backTaken || !BackPressed) return false;
+        _backTaken = true;
+        return true;
+    }
+
+    /// <summary>Whether someone has already claimed this frame's back press.</summary>
+    public bool BackTaken => _backTaken;
+
     /// <summary>Set by the UI when a pointer press landed on an interactive element this frame.</summary>
     public bool PointerOverUi { get; set; }
 
@@ -47,6 +63,7 @@ public sealed class InputManager
     internal void Apply(InputFrame frame, in Viewport viewport)
     {
         _frame = frame;
+        _backTaken = false;
         var p = viewport.WindowToReference(frame.PointerWindowPosition);
         PointerDelta = p - PointerPosition;
         PointerPosition = p;

@@ -87,9 +87,10 @@ public sealed class DesktopPlatform : IPlatform
 
     public bool OpenUrl(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        // Every link the game offers promises https; a plain http address (or anything else) is refused, not downgraded.
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
         {
-            Log.Warning($"[WARNING] Refusing to open '{url}': only http and https addresses are opened");
+            Log.Warning($"[WARNING] Refusing to open {LogText.Quote(url)}: only https addresses are opened");
             return false;
         }
         try

@@ -21,7 +21,7 @@ public interface IPlatform
     /// <summary>Reads a shipped text asset by name (with or without extension); null when absent.</summary>
     string? LoadTextAsset(string name);
 
-    /// <summary>Hands an http or https address to the operating system; anything else is refused and logged.</summary>
+    /// <summary>Hands an https address to the operating system; anything else (plain http too) is refused and logged.</summary>
     bool OpenUrl(string url);
 
     /// <summary>Puts <paramref name="text"/> on the system clipboard; false (and a log line) when it could not.</summary>

@@ -104,5 +104,19 @@ public sealed class DrawList
         c.X = worldRect.X; c.Y = worldRect.Y; c.W = worldRect.Width; c.H = worldRect.Height;
     }
 
+    /// <summary>
+    /// Lets drawing reach the whole window, past the reference canvas the renderer otherwise keeps it to, until the
+    /// matching <see cref="PopClip"/> (a scene backdrop filling a wide window's margins).
+    /// </summary>
+    public void PushWindowClip()
+    {
+        ref var c = ref Add(DrawKind.PushClip);
+        c.Transform = Matrix3x2.Identity;
+        c.Radius = float.PositiveInfinity;
+    }
+
+    /// <summary>Whether a clip command is <see cref="PushWindowClip"/>'s.</summary>
+    public static bool IsWindowClip(in DrawCommand c) => c.Kind == DrawKind.PushClip && float.IsPositiveInfinity(c.Radius);
+
     public void PopClip() => Add(DrawKind.PopClip);
 }

@@ -92,6 +92,49 @@ public sealed class KeyValueStore
             return key != null && _entries.TryGetValue(key, out var e) && e.Kind == ValueKind.String ? e.String! : defaultValue;
     }
 
+    public bool TryGetInt(string key, out int value)
+    {
+        lock (_gate)
+        {
+            bool ok = key != null && _entries.TryGetValue(key, out var e) && e.Kind == ValueKind.Int;
+            value = ok ? _entries[key!].Int : 0;
+            return ok;
+        }
+    }
+
+    public bool TryGetFloat(string key, out float value)
+    {
+        lock (_gate)
+        {
+            bool ok = key != null && _entries.TryGetValue(key, out var e) && e.Kind == ValueKind.Float;
+            value = ok ? _entries[key!].Float : 0f;
+            return ok;
+        }
+    }
+
+    public bool TryGetString(string key, out string value)
+    {
+        lock (_gate)
+        {
+            bool ok = key != null && _entries.TryGetValue(key, out var e) && e.Kind == ValueKind.String;
+            value = ok ? _entries[key!].String! : "";
+            return ok;
+        }
+    }
+
+    /// <summary>
+    /// The value under <paramref name="key"/> whatever its type (a boxed int or float, or a string), or null; for a
+    /// reader that found the key under another type than it expects and wants to keep what can be read.
+    /// </summary>
+    public object? GetAny(string key)
+    {
+        lock (_gate)
+        {
+            if (key == null || !_entries.TryGetValue(key, out var e)) return null;
+            return e.Kind switch { ValueKind.Int => e.Int, ValueKind.Float => e.Float, _ => e.String };
+        }
+    }
+
     public void SetInt(string key, int value) => Set(key, new Entry(ValueKind.Int, value, 0f, null));
 
     public void SetFloat(string key, float value) => Set(key, new Entry(ValueKind.Float, 0, value, null));
@@ -306,6 +349,15 @@ public sealed class KeyValueStore
             }
 
             bool backupExists = File.Exists(BackupPath);
+            if (Directory.Exists(FilePath))
+            {
+                // Nothing can be saved over a folder, and it is not ours to remove: say so once, for load and saves alike.
+                _saveFailureReported = true;
+                var backupEntries = backupExists ? TryRead(BackupPath, out _) : null;
+                if (backupEntries != null) Adopt(backupEntries);
+                Log.Error($"[ERROR] Saved data at {FilePath} is a folder, not a file; {(backupEntries != null ? "restored the backup" : "starting empty")}, and progress cannot be saved until the folder is moved away");
+                return;
+            }
             if (!mainExists && !backupExists) return; // first run
 
             var backup = backupExists ? TryRead(BackupPath, out _) : null;
@@ -366,8 +418,8 @@ public sealed class KeyValueStore
             if (ints.ValueKind != JsonValueKind.Object) return null;
             foreach (var p in ints.EnumerateObject())
             {
-                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int i)) return null;
-                result[p.Name] = new Entry(ValueKind.Int, i, 0f, null);
+                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int i)) result[p.Name] = new Entry(ValueKind.Int, i, 0f, null);
+                else KeepMistyped(result, p);
             }
         }
         if (root.TryGetProperty("floats", out var floats))
@@ -375,8 +427,8 @@ public sealed class KeyValueStore
             if (floats.ValueKind != JsonValueKind.Object) return null;
             foreach (var p in floats.EnumerateObject())
             {
-                if (!TryReadFloat(p.Value, out float f)) return null;
-                result[p.Name] = new Entry(ValueKind.Float, 0, f, null);
+                if (TryReadFloat(p.Value, out float f)) result[p.Name] = new Entry(ValueKind.Float, 0, f, null);
+                else KeepMistyped(result, p);
             }
         }
         if (root.TryGetProperty("strings", out var strings))
@@ -384,8 +436,8 @@ public sealed class KeyValueStore
             if (strings.ValueKind != JsonValueKind.Object) return null;
             foreach (var p in strings.EnumerateObject())
             {
-                if (p.Value.ValueKind != JsonValueKind.String) return null;
-                result[p.Name] = new Entry(ValueKind.String, 0, 0f, p.Value.GetString()!);
+                if (p.Value.ValueKind == JsonValueKind.String) result[p.Name] = new Entry(ValueKind.String, 0, 0f, p.Value.GetString()!);
+                else KeepMistyped(result, p);
             }
         }
         if (root.TryGetProperty("raw", out var raw))
@@ -417,6 +469,18 @@ public sealed class KeyValueStore
             }
         }
         return result;
+    }
+
+    // A hand-edited value in the wrong section (a text among the numbers, 1.5 or 1e12 among the ints, a number
+    // among the texts) is kept under the type it has, so the file still loads and the game's typed read can warn about
+    // that one key and keep what it can read; a value of no store type (true, null, an object) is dropped with a warning.
+    private static void KeepMistyped(Dictionary<string, Entry> result, JsonProperty p)
+    {
+        var v = p.Value;
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i)) result[p.Name] = new Entry(ValueKind.Int, i, 0f, null);
+        else if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d)) result[p.Name] = new Entry(ValueKind.Float, 0, (float)d, null);
+        else if (v.ValueKind == JsonValueKind.String) result[p.Name] = new Entry(ValueKind.String, 0, 0f, v.GetString()!);
+        else Log.Warning($"[WARNING] KeyValueStore: saved key {LogText.Quote(p.Name)} holds {LogText.Quote(v.GetRawText())}, no value the store keeps; it is dropped");
     }
 
     private static bool TryReadFloat(JsonElement v, out float f)

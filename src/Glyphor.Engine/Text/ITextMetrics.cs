@@ -8,4 +8,10 @@ public interface ITextMetrics
 
     /// <summary>Distance between baselines of consecutive lines.</summary>
     float LineHeight(float fontSize, byte font);
+
+    /// <summary>
+    /// Whether <paramref name="codepoint"/> is drawn as a glyph of <paramref name="font"/> (not left blank). Metrics
+    /// without a font cannot tell and say yes.
+    /// </summary>
+    bool CanDraw(int codepoint, byte font) => true;
 }

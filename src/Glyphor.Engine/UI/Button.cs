@@ -9,6 +9,12 @@ public class Button : Selectable, IPointerClickHandler
 {
     public UiEvent OnClick { get; } = new();
 
+    /// <summary>
+    /// The button Enter (or Space) presses when its popup or screen is the top one and no other button has the
+    /// keyboard focus: the one a player would most likely press next.
+    /// </summary>
+    public bool IsPrimary { get; set; }
+
     /// <summary>Held down with the pointer still over it.</summary>
     public bool IsPressed { get; private set; }
 

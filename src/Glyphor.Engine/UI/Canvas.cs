@@ -15,6 +15,12 @@ public sealed class Canvas : Component
     /// <summary>A nested canvas with this set draws in its own <see cref="SortingOrder"/> instead of with its parent canvas.</summary>
     public bool OverrideSorting { get; set; }
 
+    /// <summary>
+    /// A layer that holds the keyboard while it shows (a popup): Tab, the arrows and Enter reach only its buttons
+    /// and those of layers sorted above it.
+    /// </summary>
+    public bool HoldsKeyboard { get; set; }
+
     protected internal override void Awake()
     {
         if (GameObject.Parent == null) Transform.Stretch();

@@ -45,6 +45,10 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     /// <summary>Raised when <see cref="CurrentState"/> changes.</summary>
     public event Action<SelectionState>? StateChanged;
 
+    /// <summary>Whether Tab and the arrow keys stop on this control (false for the keys of an on-screen keyboard,
+    /// which the physical keys already reach).</summary>
+    public bool KeyboardNavigable { get; set; } = true;
+
     public bool IsInteractable() => _interactable && GroupsAllowInteraction;
 
     protected internal override void Awake()

@@ -12,7 +12,7 @@ namespace Glyphor.Engine.UI;
 /// <see cref="Graphic"/> with the accumulated <see cref="CanvasGroup"/> alpha. Pointer events go to the first
 /// raycast target found in reverse draw order and bubble up to the first ancestor with a handler.</para>
 /// </summary>
-public sealed class UiSystem : IRuntimeSystem
+public sealed partial class UiSystem : IRuntimeSystem
 {
     private readonly Runtime _runtime;
     private readonly List<CanvasEntry> _canvases = new(16);
@@ -119,6 +119,9 @@ public sealed class UiSystem : IRuntimeSystem
 
         input.PointerOverUi = hit != null || (_pressActive && _pressOverUi) || (released && _pressOverUi);
         if (released) _pressOverUi = false;
+
+        if (pressed) _keyboardFocus = null;
+        ProcessKeyboard();
     }
 
     public void OnUpdate() { }
@@ -131,9 +134,11 @@ public sealed class UiSystem : IRuntimeSystem
         {
             var e = _canvases[i];
             if (!e.Canvas.IsAlive || !e.Canvas.IsActiveAndEnabled) continue;
+            _clipDepth = 0;
             DrawNode(list, e.Canvas.GameObject, e.ParentWorld, e.ParentSize, e.ParentMin, e.Alpha, e.Interactable, isCanvasRoot: true);
         }
         list.Transform = Matrix3x2.Identity;
+        DrawFocusRing(list);
     }
 
     // ------------------------------------------------------------------ discovery
@@ -299,6 +304,32 @@ public sealed class UiSystem : IRuntimeSystem
         bool blocksUnused = true;
         ApplyGroups(o, ref alpha, ref interactable, ref blocksUnused);
 
+        WindowFill? fill = null;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is WindowFill f && f.IsActiveAndEnabled) { fill = f; break; }
+        if (fill != null)
+        {
+            fill.Cover(_runtime.Viewport);
+            // The rest of the scene stays on the portrait canvas; a fill outside any mask reaches the whole window.
+            if (_clipDepth == 0)
+            {
+                list.PushWindowClip();
+                _clipDepth++;
+                DrawNodeBody(list, o, parentWorld, parentSize, parentMin, alpha, interactable);
+                list.PopClip();
+                _clipDepth--;
+                return;
+            }
+        }
+        DrawNodeBody(list, o, parentWorld, parentSize, parentMin, alpha, interactable);
+    }
+
+    private int _clipDepth;
+
+    private void DrawNodeBody(DrawList list, GameObject o, in Matrix3x2 parentWorld, Vector2 parentSize, Vector2 parentMin,
+        float alpha, bool interactable)
+    {
+        var comps = o.Components;
         LocalGeometry(o.Transform, parentSize, parentMin, out var size, out var local);
         var world = local * parentWorld;
         var pivot = o.Transform.Pivot;
@@ -327,11 +358,11 @@ public sealed class UiSystem : IRuntimeSystem
 
         var kids = o.ChildList;
         if (kids.Count == 0) return;
-        if (mask != null) list.PushClip(WorldBounds(rect.Inset(-mask.Padding), world));
+        if (mask != null) { list.PushClip(WorldBounds(rect.Inset(-mask.Padding), world)); _clipDepth++; }
         var childMin = -pivot * size;
         for (int i = 0; i < kids.Count; i++)
             DrawNode(list, kids[i], world, size, childMin, alpha, interactable, isCanvasRoot: false);
-        if (mask != null) list.PopClip();
+        if (mask != null) { list.PopClip(); _clipDepth--; }
     }
 
     /// <summary>Axis-aligned bounds of a local rectangle under a matrix.</summary>

@@ -188,6 +188,8 @@ public sealed class AutoplayBot : Component
         foreach (var b in _buttons)
         {
             if (!b.IsInteractable() || !b.GameObject.ActiveInHierarchy) continue;
+            // A video button that cannot bring a video now is passed over, as a player would once told.
+            if (b.GetComponent<Glyphor.Economy.RewardedAdIcon>() is { VideoReady: false }) continue;
             int rank = Rank(b.GameObject.Name);
             if (rank < bestRank) { best = b; bestRank = rank; }
         }
@@ -326,7 +328,7 @@ public sealed class AutoplayBot : Component
             return true;
         }
         if (lose.Closing) return true;
-        var button = Glyphor.Economy.RewardedVideo.IsLoaded ? lose.KeepPlayingButton : lose.SurrenderButton;
+        var button = Glyphor.Economy.RewardedVideo.State(double.NegativeInfinity) == Glyphor.Economy.VideoState.Ready ? lose.KeepPlayingButton : lose.SurrenderButton;
         if (button != null && button.IsInteractable()) Tap(button.Transform);
         return true;
     }

@@ -28,6 +28,7 @@ public static class ScenarioCatalog
         new("battle-level", "a battle level running, a few letters found", 1.0f, At(BattleLevel), PlayBattle),
         new("timed", "a timed level with its countdown bar partly drained", 0.5f, At(BattleLevel), PlayTimed),
         new("win", "the win screen with its coins flying to the counter", 0.6f, SeenTutorials, PlayToWin),
+        new("win-no-video", "the win screen when no video can be had: its video button dimmed and tapped, the line saying so", 0.5f, SeenTutorials, WinWithoutVideos),
         new("lose", "the lose screen of a level lost by mistakes", 1.5f, SeenTutorials, PlayToLose),
         new("pause", "the pause popup over a level", 0.8f, SeenTutorials, OpenPause),
         new("hint", "the hint panel open in a level", 1.0f, At(PowerUpsLevel), OpenHint),
@@ -36,6 +37,7 @@ public static class ScenarioCatalog
         new("refill", "the popup that offers a life when none is left", 1.0f, NoLives, PlayWithoutLives),
         new("menu-store", "the menu's store with every offer, opened from its tab", 1.0f, SeenTutorials, OpenMenuStore),
         new("settings", "the settings screen, opened from its tab", 1.0f, SeenTutorials, OpenSettings),
+        new("store-new-language", "the menu's store right after the next language was picked in settings", 1.0f, SeenTutorials, StoreAfterLanguageChange),
         new("build", "the build screen while the player holds the build button and pencils fly into the world", 0f, Builder, HoldBuildButton),
         new("pencils", "the menu collecting the pencils of the last games into the build tab", 0f, PendingPencils, WatchPencilsComeIn),
         new("build-tutorial", "the first visit to the build screen: the hand points at the build button", 0.8f, PendingPencils, BuildTutorial),
@@ -222,6 +224,39 @@ public static class ScenarioCatalog
         yield return d.OpenMenu();
         yield return d.TapNamed("PlayButton");
         yield return d.Until(() => d.Find<NeedMoreLivesPopup>(p => p.IsOpen) != null, "the lives refill to open");
+    }
+
+    // The simulated network is switched to videos that fail to show, as GLYPHOR_AD_FAILURE=ShowFail would: the
+    // first tap finds out, and from then on the button says so.
+    private static IEnumerator WinWithoutVideos(ScenarioDriver d)
+    {
+        yield return d.OpenMenu();
+        if (AdsManager.Instance is { IsAlive: true } ads) ads.Simulation.Failure = SimulatedAdFailure.ShowFail;
+        yield return d.StartLevel();
+        yield return d.WinLevel();
+        WinScreenPopup? win = null;
+        yield return d.Until(() => (win = d.Find<WinScreenPopup>(w => w.IsOpen)) != null, "the win screen to open");
+        yield return d.Until(() => win!.AdButton?.GetComponent<RewardedAdIcon>() is { VideoReady: true }, "the video button to offer its video");
+        yield return d.Seconds(win!.ContinueDelay + 0.3f);
+        yield return d.Tap(() => win.AdButton, "the video button");
+        yield return d.Until(() => AdsManager.Instance?.Notice is { IsShowing: true } && win.AdButton!.GetComponent<RewardedAdIcon>() is { State: VideoState.Unavailable },
+            "the line saying no video can be had, the button dimmed");
+    }
+
+    private static IEnumerator StoreAfterLanguageChange(ScenarioDriver d)
+    {
+        yield return d.OpenMenu();
+        yield return d.TapNamed("SettingsTab");
+        yield return d.Until(() => Glyphor.Menu.MenuManager.Current?.CurrentMenuScreenTab is Glyphor.Menu.Settings.SettingsScreen, "the settings screen to show");
+        var before = Localization.Instance.language;
+        var languages = Localization.Instance.languages;
+        yield return d.Seconds(0.4f);
+        // The picker stops at its ends: from the last language the neighbour is the one before.
+        yield return d.TapNamed(languages.Count > 0 && languages[^1] == before ? "Previous" : "Next");
+        yield return d.Until(() => Localization.Instance.language != before, "the next language to be picked");
+        yield return d.Seconds(0.4f);
+        yield return d.TapNamed("StoreTab");
+        yield return d.Until(() => Glyphor.Menu.MenuManager.Current?.CurrentMenuScreenTab is StoreScreen, "the store screen to show");
     }
 
     private static IEnumerator OpenMenuStore(ScenarioDriver d)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Glyphor.Engine.Core;
+using Glyphor.Engine.Platform;
 using Glyphor.Game;
 using Glyphor.Scenes;
 using Glyphor.TwoPlayers;
@@ -14,13 +15,35 @@ namespace Glyphor.Autoplay;
 /// </summary>
 internal static class TwoPlayersScenarios
 {
-    /// <summary>The word written in the scenarios: two words, so the entry shows its space.</summary>
-    public const string SecretWord = "SUN HAT";
+    /// <summary>
+    /// The word written in the scenarios, in the letters of the language's keyboard: two short words, so the entry
+    /// shows its space.
+    /// </summary>
+    public static string SecretWord(DeviceLanguage language) => language switch
+    {
+        DeviceLanguage.Spanish or DeviceLanguage.Portuguese => "SOL MAR",
+        DeviceLanguage.French => "MER BLEUE",
+        DeviceLanguage.German => "ROTER HUT",
+        DeviceLanguage.Italian => "ORO BLU",
+        DeviceLanguage.Russian => "КОТ ДОМ",
+        DeviceLanguage.Greek => "ΜΙΑ ΓΑΤΑ",
+        _ => "SUN HAT",
+    };
+
+    /// <summary>What the entry scenario has typed when it settles: the first word, its space and one letter.</summary>
+    public static string PartlyWritten(DeviceLanguage language)
+    {
+        var word = SecretWord(language);
+        return word[..(word.IndexOf(' ') + 2)];
+    }
+
+    private static DeviceLanguage Language =>
+        Corvanta.Localization.Instance is { IsAlive: true } l ? l.language : Corvanta.Localization.DefaultLanguage;
 
     public static IEnumerator Write(ScenarioDriver d)
     {
         yield return OpenWordEntry(d);
-        yield return TypeText(d, "SUN H");
+        yield return TypeText(d, PartlyWritten(Language));
     }
 
     public static IEnumerator Guess(ScenarioDriver d)
@@ -53,7 +76,7 @@ internal static class TwoPlayersScenarios
     private static IEnumerator WriteAndHandOver(ScenarioDriver d)
     {
         yield return OpenWordEntry(d);
-        yield return TypeText(d, SecretWord);
+        yield return TypeText(d, SecretWord(Language));
         yield return d.Tap(() => d.Find<TwoPlayersWordWritingReadyButton>(b => b.IsEnabled)?.Button, "the ready button");
         yield return d.Until(() => GameplayManager.Current is { InputEnabled: true, CurrentWordString.Length: > 0 } && !PopupOpen(d),
             "the written word to take guesses");

@@ -45,7 +45,7 @@ public sealed class CoinsManager : Singleton<CoinsManager>
         // A flight belongs to its screen: a scene change ends every flight, so its coins show at once.
         Runtime.Scenes.ActiveSceneChanged += OnSceneChanged;
         _startCoinsAmount = EconomySettings.Current.StartCoins;
-        CurrentCoins = Math.Max(0, PlayerPrefs.GetInt(PP_CurrentCoins, _startCoinsAmount));
+        CurrentCoins = PlayerPrefs.GetCounter(PP_CurrentCoins, _startCoinsAmount);
         OnCoinsChanged(CurrentCoins);
     }
 

@@ -62,6 +62,14 @@ internal static class CounterPill
         var area = pill.Child(name + "Area").Stretch(left.X, 0, right, 0);
         var shadow = area.Child("Shadow").Stretch(0, 4, 0, -4).Text("", fontSize, NumberShadow, FontId.Display);
         var label = area.Child(name).Stretch().Text("", fontSize, Palette.OnDark, FontId.Display).Get<Label>();
+        // Balances run to seven digits: one line, smaller figures rather than a second line.
+        foreach (var l in new[] { label, shadow.Get<Label>() })
+        {
+            l.WordWrap = false;
+            l.AutoSize = true;
+            l.MaxFontSize = fontSize;
+            l.MinFontSize = fontSize * 0.45f;
+        }
         area.Add<LabelEcho>().Configure(label, shadow.Get<Label>());
         return label;
     }

@@ -155,11 +155,12 @@ public sealed class LivesManager : Singleton<LivesManager>
     {
         var gateway = FirebaseManager.Instance;
         if (gateway == null || !gateway.IsAlive) return;
-        double max = gateway.GetValue(_maxLivesRemoteKey).DoubleValue;
-        double minutes = gateway.GetValue(_minutesToRecoverOneLifeRemoteKey).DoubleValue;
-        // Values of 0 or less (also a missing key) leave the shipped defaults in force.
-        _loadedMaxLives = double.IsFinite(max) ? (int)Math.Clamp(Math.Truncate(max), -1, int.MaxValue) : -1;
-        _loadedMinutesToRecoverOneLife = double.IsFinite(minutes) && minutes <= float.MaxValue ? (float)minutes : -1f;
+        // A missing key leaves the shipped value in force; a value outside its range does too, with a warning, so
+        // no remote number can overflow the recovery arithmetic.
+        _loadedMaxLives = RemoteNumbers.TryReadInt(_maxLivesRemoteKey, gateway.GetValue(_maxLivesRemoteKey),
+            RemoteNumberRange.MaxLives, _defaultMaxLives, out var max) ? max : -1;
+        _loadedMinutesToRecoverOneLife = RemoteNumbers.TryReadFloat(_minutesToRecoverOneLifeRemoteKey, gateway.GetValue(_minutesToRecoverOneLifeRemoteKey),
+            RemoteNumberRange.MinutesToRecoverOneLife, _defaultMinutesToRecoverOneLife, out var minutes) ? minutes : -1f;
     }
 
     // ---- state ----
@@ -173,7 +174,7 @@ public sealed class LivesManager : Singleton<LivesManager>
 
     private void Load()
     {
-        CurrentLives = Math.Max(0, PlayerPrefs.GetInt(PP_CurrentLives, MaxLives));
+        CurrentLives = PlayerPrefs.GetCounter(PP_CurrentLives, MaxLives);
         _lastTimeLifeCountChanged = ReadTime(PP_LastTimeLifeCountChanged, Runtime.WallClock.UtcNow);
         InfiniteLives = PlayerPrefs.GetInt(PP_InfiniteLives, 0) == 1;
         if (InfiniteLives)
@@ -212,7 +213,7 @@ public sealed class LivesManager : Singleton<LivesManager>
         if (text.Length > 0 && long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var fileTime)
             && fileTime >= 0 && fileTime <= DateTime.MaxValue.ToFileTimeUtc())
             return DateTime.FromFileTimeUtc(fileTime);
-        if (text.Length > 0) Log.Warning($"[WARNING] LivesManager: saved time '{text}' under {key} is unreadable; now is used.");
+        if (text.Length > 0) Log.Warning($"[WARNING] LivesManager: saved time {LogText.Quote(text)} under {key} is unreadable; now is used.");
         return fallback;
     }
 

@@ -32,8 +32,8 @@ public sealed class PencilsManager : Singleton<PencilsManager>
     {
         base.Awake();
         _startPencilsAmount = EconomySettings.Current.StartPencils;
-        CurrentPencils = Math.Max(0, PlayerPrefs.GetInt(PP_CurrentPencils, _startPencilsAmount));
-        PendingPencils = Math.Max(0, PlayerPrefs.GetInt(PP_PendingPencils, 0));
+        CurrentPencils = PlayerPrefs.GetCounter(PP_CurrentPencils, _startPencilsAmount);
+        PendingPencils = PlayerPrefs.GetCounter(PP_PendingPencils, 0);
         OnPencilsChanged(CurrentPencils);
     }
 

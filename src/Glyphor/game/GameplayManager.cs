@@ -170,7 +170,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
 
     protected override void Update()
     {
-        if (_levelSetUp && !_leaving && !GameIsOver && Runtime.Input.BackPressed && !PopupManager.IsAnyPopupOpen) Pause();
+        if (_levelSetUp && !_leaving && !GameIsOver && !PopupManager.IsAnyPopupOpen && BackKey.Take(this)) Pause();
     }
 
     protected override void OnDestroy()
@@ -184,7 +184,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
 
     protected override void OnApplicationQuit()
     {
-        if (_levelSetUp && !_leaving && !GameIsOver && StandaloneLevel == null) LivesManager.Current?.RemoveLives(1);
+        if (_levelSetUp && !_leaving && !GameIsOver && LeavingCostsALife) LivesManager.Current?.RemoveLives(1);
     }
 
     private IEnumerator SceneStart()
@@ -285,8 +285,8 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
         OnGameStart();
     }
 
-    // A standalone level is its one word.
-    private int TotalWords => StandaloneLevel != null ? 1 : _gameModeData?.TotalWords ?? 1;
+    /// <summary>Words the level asks for: a level outside the progress is its one word.</summary>
+    public int TotalWords => StandaloneLevel != null ? 1 : _gameModeData?.TotalWords ?? 1;
     private int MaxMistakes => _gameModeData?.MaxMistakes ?? 0;
 
     private IEnumerator SetUpWordRound()
@@ -350,7 +350,9 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
 
     public void ProcessInput(bool correct)
     {
-        if (_currentWordRoundCompleted && GameIsOver) return;
+        // A finished word round stays finished: a letter arriving in the same frame as the one that solved it
+        // (key rollover, a frame hitch) is neither a hit nor a mistake.
+        if (_currentWordRoundCompleted) return;
         if (correct)
         {
             GameAudio.Play(CorrectInputSound);
@@ -508,11 +510,16 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
         else GoToMenu();
     }
 
-    /// <summary>Leaves a level that is still being played: it costs a life, like losing it.</summary>
+    // Pass-and-play is a match between two people at one screen: walking away from it, by any door, is free.
+    // Only a round the guesser actually loses costs a life.
+    // Pass-and-play and levels outside the progress (the daily word, a player's pack) never cost a life.
+    private bool LeavingCostsALife => _gameMode != GameMode.TwoPlayers && StandaloneLevel == null;
+
+    /// <summary>Leaves a level that is still being played: it costs a life, like losing it (not in pass-and-play).</summary>
     public void QuitLevel()
     {
         if (_leaving) return;
-        if (_levelSetUp && !GameIsOver && StandaloneLevel == null) LivesManager.Current?.RemoveLives(1);
+        if (_levelSetUp && !GameIsOver && LeavingCostsALife) LivesManager.Current?.RemoveLives(1);
         GoToMenu();
     }
 

@@ -116,10 +116,13 @@ public sealed class GameplayWord : Component
         SetGameWord(word);
     }
 
+    /// <summary>A word of a list as the slots show it: without punctuation at its ends, in capitals.</summary>
+    public string Format(string? word) => (word ?? "").Trim(_forbiddenCharsArray).ToUpperInvariant();
+
     public void SetGameWord(GameWord gameWord)
     {
         GameWord = gameWord;
-        FormattedWordString = (gameWord?.Word ?? "").Trim(_forbiddenCharsArray).ToUpperInvariant();
+        FormattedWordString = Format(gameWord?.Word);
         var formatted = FormattedWordString;
         var visible = new char[formatted.Length];
         var underlines = new char[formatted.Length];
@@ -360,11 +363,31 @@ public sealed class GameplayWord : Component
         return label;
     }
 
+    /// <summary>Where the slots of <paramref name="formatted"/> go in the word area as it is now, clear of the words-left pill.</summary>
+    public WordSlotLayout.Result LayoutFor(string formatted)
+    {
+        var areaRect = WordArea ?? Transform;
+        return WordSlotLayout.Fit(formatted, areaRect.Size, MaxTileSize, MinTileSize, keepOut: PillKeepOut(areaRect));
+    }
+
+    // The pill of a level of several words sits in the card's corner, over the top of the word area.
+    private Engine.Core.Rect? PillKeepOut(RectTransform areaRect)
+    {
+        var round = Round ?? GameplayManager.Current;
+        if (round?.WordsLeftIndicator is not { } pill || round.TotalWords <= 1) return null;
+        var bounds = pill.RestingWorldBounds;
+        var a = areaRect.WorldToLocal(bounds.Min) - areaRect.Rect.Center;
+        var b = areaRect.WorldToLocal(bounds.Max) - areaRect.Rect.Center;
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        return new Engine.Core.Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
     private void PlaceSlots(string formatted)
     {
         var area = (WordArea ?? Transform).Size;
         _laidOutFor = area;
-        var fit = WordSlotLayout.Fit(formatted, area, MaxTileSize, MinTileSize);
+        var fit = LayoutFor(formatted);
         float s = fit.TileSize;
         _tileSize = s;
         float depth = MathF.Max(4f, s * 0.07f);

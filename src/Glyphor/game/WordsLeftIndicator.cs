@@ -19,8 +19,24 @@ public sealed class WordsLeftIndicator : Component
     public Label? Text { get => text; set => text = value; }
     public bool Appeared => _appeared;
 
+    /// <summary>Where the pill rests once it has slid in, in reference-canvas units (also before it first shows).</summary>
+    public Engine.Core.Rect RestingWorldBounds
+    {
+        get
+        {
+            var bounds = Transform.WorldBounds;
+            if (!_awoken || Transform.Parent is not { } parent) return bounds;
+            var y = Transform.LocalPosition.Y;
+            var shift = parent.LocalToWorld(new System.Numerics.Vector2(_onScreenPosition, y)) - parent.LocalToWorld(new System.Numerics.Vector2(Transform.AnchoredPosition.X, y));
+            return bounds.Offset(shift.X, shift.Y);
+        }
+    }
+
+    private bool _awoken;
+
     protected override void Awake()
     {
+        _awoken = true;
         _onScreenPosition = Transform.AnchoredPosition.X;
         Transform.AnchoredPosition = Transform.AnchoredPosition with { X = _leftPosition };
         _appeared = false;

@@ -59,6 +59,8 @@ public sealed class ProfilePopup : Component
     {
         if (_usernameInputField == null || _profile == null) return;
         _usernameInputField.SetTextWithoutNotify(_profile.PlayerUsername);
+        // Only what the name's font draws can be typed: a name of blanks would be saved and then shown as nothing.
+        _usernameInputField.CharacterFilter ??= cp => cp >= 0x20 && Runtime.TextMetrics.CanDraw(cp, NameFont);
         _onEndEdit ??= SetUsername;
         _usernameInputField.OnEndEdit.RemoveListener(_onEndEdit);
         _usernameInputField.OnEndEdit.AddListener(_onEndEdit);
@@ -84,15 +86,32 @@ public sealed class ProfilePopup : Component
         }
     }
 
+    /// <summary>
+    /// Keeps <paramref name="username"/> trimmed when it has at least the minimum of characters as a reader counts
+    /// them (an emoji or a letter with its accents is one) and the font draws every one of them; otherwise the
+    /// default name. The field then shows exactly the name kept.
+    /// </summary>
     public void SetUsername(string username)
     {
         if (_profile == null) return;
-        if ((username ?? "").Trim().Length >= _minUsernameLength) _profile.SetPlayerUsername(username!.Trim());
+        var name = (username ?? "").Trim();
+        if (new System.Globalization.StringInfo(name).LengthInTextElements >= _minUsernameLength && Drawable(name)) _profile.SetPlayerUsername(name);
         else
         {
+            Log.Info($"[ProfilePopup] \"{name}\" is not kept as a name (too short, or characters the font cannot draw); the default name is used");
             _profile.SetDefaultPlayerUsername();
-            _usernameInputField?.SetTextWithoutNotify(_profile.PlayerUsername);
         }
+        _usernameInputField?.SetTextWithoutNotify(_profile.PlayerUsername);
+    }
+
+    private byte NameFont => _usernameInputField?.TextComponent?.Font ?? Glyphor.Engine.Text.FontId.Display;
+
+    private bool Drawable(string name)
+    {
+        var metrics = Runtime.TextMetrics;
+        foreach (var rune in name.EnumerateRunes())
+            if (rune.Value != ' ' && (rune.Value < 0x20 || !metrics.CanDraw(rune.Value, NameFont))) return false;
+        return true;
     }
 
     public void SelectProfileIcon(ProfileIcon profileIcon)

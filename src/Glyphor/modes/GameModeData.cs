@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Corvanta;
 using Glyphor.Engine.Core;
 
@@ -10,13 +9,6 @@ namespace Glyphor;
 /// </summary>
 public sealed class GameModeData
 {
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        PropertyNameCaseInsensitive = false,
-        AllowTrailingCommas = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-    };
-
     private GameModeConfiguration _defaultConfiguration = new();
     private GameModeConfiguration? _remoteConfiguration;
     private bool _loadedConfigurationFromRemote;
@@ -72,10 +64,11 @@ public sealed class GameModeData
             _loadedConfigurationFromRemote = false;
             return;
         }
-        var parsed = Parse(text);
+        var parsed = Parse(text, ConfigurationRemoteKey, _defaultConfiguration);
         if (parsed == null)
         {
-            Log.Warning("[WARNING] Could not load GameModeConfiguration with the provided text. Using default configuration. Text:\n" + text);
+            // The text is someone else's: a short escaped prefix, so it can neither flood the log nor forge lines in it.
+            Log.Warning("[WARNING] Could not load GameModeConfiguration with the provided text. Using default configuration. Text:\n" + LogText.Quote(text));
             _loadedConfigurationFromRemote = false;
             return;
         }
@@ -83,19 +76,28 @@ public sealed class GameModeData
         _loadedConfigurationFromRemote = true;
     }
 
-    /// <summary>A configuration from its JSON text; null when the text is not one JSON object of the right member types.</summary>
-    public static GameModeConfiguration? Parse(string? text)
+    /// <summary>
+    /// A configuration from its JSON text; null when the text is not one JSON object. Members left out take the
+    /// defaults of a new record; a member of the wrong type or outside its range keeps the <paramref name="shipped"/>
+    /// value with a warning naming <paramref name="name"/>, the member and the value.
+    /// </summary>
+    public static GameModeConfiguration? Parse(string? text, string name = nameof(GameModeConfiguration), GameModeConfiguration? shipped = null)
     {
-        if (string.IsNullOrWhiteSpace(text)) return null;
-        try
+        using var doc = RemoteDocument.Parse(string.IsNullOrEmpty(name) ? nameof(GameModeConfiguration) : name, text, out _);
+        if (doc == null) return null;
+        var fresh = new GameModeConfiguration();
+        var keep = shipped ?? fresh;
+        return new GameModeConfiguration
         {
-            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
-            return doc.RootElement.Deserialize<GameModeConfiguration>(JsonOptions);
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException or ArgumentException)
-        {
-            return null;
-        }
+            CoinsReward = doc.Int(nameof(GameModeConfiguration.CoinsReward), RemoteNumberRange.CoinsReward, keep.CoinsReward, fresh.CoinsReward),
+            CoinsRewardWithAd = doc.Int(nameof(GameModeConfiguration.CoinsRewardWithAd), RemoteNumberRange.CoinsReward, keep.CoinsRewardWithAd, fresh.CoinsRewardWithAd),
+            PencilsReward = doc.Int(nameof(GameModeConfiguration.PencilsReward), RemoteNumberRange.PencilsReward, keep.PencilsReward, fresh.PencilsReward),
+            CanCommitMistakes = doc.Bool(nameof(GameModeConfiguration.CanCommitMistakes), keep.CanCommitMistakes, fresh.CanCommitMistakes),
+            TimeLimitInSeconds = doc.Float(nameof(GameModeConfiguration.TimeLimitInSeconds), RemoteNumberRange.TimeLimitInSeconds, keep.TimeLimitInSeconds, fresh.TimeLimitInSeconds),
+            Frequency = doc.Int(nameof(GameModeConfiguration.Frequency), RemoteNumberRange.ModeFrequency, keep.Frequency, fresh.Frequency),
+            Priority = doc.Int(nameof(GameModeConfiguration.Priority), RemoteNumberRange.ModePriority, keep.Priority, fresh.Priority),
+            AdvanceOnLose = doc.Bool(nameof(GameModeConfiguration.AdvanceOnLose), keep.AdvanceOnLose, fresh.AdvanceOnLose),
+            ReturnToMenuOnAdvance = doc.Bool(nameof(GameModeConfiguration.ReturnToMenuOnAdvance), keep.ReturnToMenuOnAdvance, fresh.ReturnToMenuOnAdvance),
+        };
     }
 }

@@ -76,10 +76,11 @@ public sealed class LevelsManager : SingletonInitializableSystem<LevelsManager>
 
     private IEnumerator InitializeRoutine()
     {
-        LevelsPlayed = PlayerPrefs.GetInt(PP_LevelsPlayed, 0);
-        CurrentLevelIndex = PlayerPrefs.GetInt(PP_CurrentLevelIndex, 1);
+        // A hand-edited or wrapped save never starts a counter below its floor.
+        LevelsPlayed = PlayerPrefs.GetCounter(PP_LevelsPlayed, 0);
+        CurrentLevelIndex = PlayerPrefs.GetCounter(PP_CurrentLevelIndex, 1, 1);
         OnCurrentLevelIndexChanged(CurrentLevelIndex);
-        LevelsWon = PlayerPrefs.GetInt(PP_LevelsWon, 0);
+        LevelsWon = PlayerPrefs.GetCounter(PP_LevelsWon, 0);
         // Listeners created later in this same frame still hear the loaded index.
         StartCoroutine(RaiseLevelAtEndOfFrame());
         InitializationPass();
@@ -99,20 +100,17 @@ public sealed class LevelsManager : SingletonInitializableSystem<LevelsManager>
 
     private void ReadRemoteLevelsToForceReturnToMenu()
     {
-        var value = FirebaseManager.Instance.GetValue(_levelsToForceReturnToMenuOnAdvanceRemoteKey);
-        if (!value.HasValue || !double.TryParse(value.StringValue, System.Globalization.NumberStyles.Float,
-                System.Globalization.CultureInfo.InvariantCulture, out var number) || !double.IsFinite(number))
-        {
-            Log.Warning($"[WARNING] LevelsManager: remote \"{_levelsToForceReturnToMenuOnAdvanceRemoteKey}\" is missing or not a number. Keeping {_defaultLevelsToForceReturnToMenuOnAdvance}.");
-            return;
-        }
-        _loadedLevelsToForceReturnToMenuOnAdvance = (int)Math.Clamp(Math.Truncate(number), int.MinValue, int.MaxValue);
+        var key = _levelsToForceReturnToMenuOnAdvanceRemoteKey;
+        if (!RemoteNumbers.TryReadInt(key, FirebaseManager.Instance.GetValue(key), RemoteNumberRange.LevelsToForceReturnToMenuOnAdvance,
+                _defaultLevelsToForceReturnToMenuOnAdvance, out var n)) return;
+        _loadedLevelsToForceReturnToMenuOnAdvance = n;
         _loadedFromRemote = true;
     }
 
-    public void NextLevel() => SetCurrentLevelIndex(CurrentLevelIndex + 1);
+    // Counters stop at the largest int instead of wrapping round to level 1 (or below zero).
+    public void NextLevel() => SetCurrentLevelIndex(PlayerPrefs.SaturatingAdd(CurrentLevelIndex, 1));
 
-    public void PreviousLevel() => SetCurrentLevelIndex(CurrentLevelIndex - 1);
+    public void PreviousLevel() => SetCurrentLevelIndex(PlayerPrefs.SaturatingAdd(CurrentLevelIndex, -1));
 
     /// <summary>Clamps to 1 (and to <see cref="MaxLevel"/> when it is set), stores, announces and saves the index.</summary>
     public void SetCurrentLevelIndex(int levelIndex)
@@ -129,11 +127,11 @@ public sealed class LevelsManager : SingletonInitializableSystem<LevelsManager>
     /// <summary>Counts a finished level; <paramref name="gameIsWon"/> also counts it as won.</summary>
     public void AddLevelPlayed(bool gameIsWon)
     {
-        LevelsPlayed++;
+        LevelsPlayed = PlayerPrefs.SaturatingAdd(LevelsPlayed, 1);
         PlayerPrefs.SetInt(PP_LevelsPlayed, LevelsPlayed);
         if (gameIsWon)
         {
-            LevelsWon++;
+            LevelsWon = PlayerPrefs.SaturatingAdd(LevelsWon, 1);
             PlayerPrefs.SetInt(PP_LevelsWon, LevelsWon);
         }
         PlayerPrefs.Save();

@@ -117,15 +117,16 @@ public sealed class PopupCard : Component
     /// </summary>
     public ChunkyButton AddButton(string caption, Action? onClick = null, bool primary = true) =>
         primary
-            ? AddButton(caption, onClick, Palette.Primary, Palette.PrimaryEdge, Palette.OnDark)
+            ? AddButton(caption, onClick, Palette.Primary, Palette.PrimaryEdge, Palette.OnDark, primary: true)
             : AddButton(caption, onClick, Color.Hex("#ECE9F8"), Color.Hex("#B9B1DD"), Palette.Ink);
 
-    /// <summary>Adds a button in colours of its own.</summary>
-    public ChunkyButton AddButton(string caption, Action? onClick, Color face, Color edge, Color ink)
+    /// <summary>Adds a button in colours of its own; a <paramref name="primary"/> one is what Enter presses.</summary>
+    public ChunkyButton AddButton(string caption, Action? onClick, Color face, Color edge, Color ink, bool primary = false)
     {
         if (_buttons.Count >= 2) Log.Warning("[WARNING] [PopupCard] " + Name + " has more than two buttons; the row gets tight");
         var button = ChunkyButton.Build(_window, "Button" + _buttons.Count, caption, new Vector2(300, ButtonHeight), face, edge, ink);
         if (onClick != null) button.OnClick.AddListener(onClick);
+        button.IsPrimary = primary;
         _buttons.Add(button);
         LayoutButtons();
         LayoutBody();
@@ -158,6 +159,7 @@ public sealed class PopupCard : Component
         var shade = ribbon.Object.Find("TitleShade")!.GetComponent<Label>()!;
         shade.MaxFontSize = TypeScale.Heading;
         shade.MinFontSize = TypeScale.Caption;
+        ribbon.Add<LabelEcho>().Configure(_title, shade);
     }
 
     private Button BuildCloseButton()

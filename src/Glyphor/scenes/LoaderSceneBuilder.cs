@@ -27,7 +27,7 @@ public static class LoaderSceneBuilder
         var screen = root.Add<LoaderScreen>();
         root.Add<SystemsLoaderSceneManager>().Consent = new AdsConsentFacade();
 
-        root.Child("Background").Stretch().Gradient(Palette.MenuTop, Palette.MenuBottom);
+        root.Child("Background").Stretch().Gradient(Palette.MenuTop, Palette.MenuBottom).Add<WindowFill>();
         root.Child("GlowA").Place(Anchor.TopLeft, new Vector2(620, 620), new Vector2(-180, 120)).Round(Color.White.WithAlpha(0.05f));
         root.Child("GlowB").Place(Anchor.BottomRight, new Vector2(760, 760), new Vector2(220, 120)).Round(Color.White.WithAlpha(0.05f));
         root.Child("GlowC").Place(Anchor.TopRight, new Vector2(300, 300), new Vector2(60, 1180)).Round(Palette.Coin.WithAlpha(0.06f));

@@ -65,7 +65,7 @@ public static class LongLivedSystems
     {
         ServicesObject.Create();
         var localization = LocalizationPrefab.Create(runtime);
-        if (LanguageOverride is { } language) localization.SetLanguage(language);
+        if (LanguageOverride is { } language) localization.UseForThisRun(language);
         AudioManagerPrefab.Create(runtime);
         PopupManager.Create(runtime);
         RemoteConfigPopupsManager.Create(runtime);

@@ -47,9 +47,10 @@ public static class MenuSceneBuilder
         var root = Node.Canvas("MenuCanvas");
         var manager = root.Add<MenuManager>();
 
-        root.Child("Background").Stretch().Gradient(Palette.MenuTop, Palette.MenuBottom);
-        root.Child("GlowA").Place(Anchor.TopLeft, new Vector2(640, 640), new Vector2(-200, 260)).Round(Color.White.WithAlpha(0.05f));
-        root.Child("GlowB").Place(Anchor.BottomRight, new Vector2(780, 780), new Vector2(240, 160)).Round(Color.White.WithAlpha(0.05f));
+        // The backdrop and its glows carry on into the margins of a window wider or taller than the canvas.
+        root.Child("Background").Stretch().Gradient(Palette.MenuTop, Palette.MenuBottom).Add<WindowFill>();
+        root.Child("GlowA").Place(Anchor.TopLeft, new Vector2(640, 640), new Vector2(-200, 260)).Round(Color.White.WithAlpha(0.05f)).Add<WindowFill>().Stretch = false;
+        root.Child("GlowB").Place(Anchor.BottomRight, new Vector2(780, 780), new Vector2(240, 160)).Round(Color.White.WithAlpha(0.05f)).Add<WindowFill>().Stretch = false;
 
         var screens = root.Child("Screens").Stretch(0, HeaderHeight, 0, TabBarHeight);
         var coins = Header(root, out var profileButton);
@@ -142,6 +143,7 @@ public static class MenuSceneBuilder
         var playHolder = content.Child("PlayHolder").Row(PlayY, PlaySize);
         var button = ChunkyButton.Build(playHolder, "PlayButton", "Play", PlaySize, Palette.Primary, Palette.PrimaryEdge, Palette.OnDark);
         SceneTexts.Localize(button.GameObject, "Play");
+        button.IsPrimary = true;
         ButtonTaps.Mark(button.GameObject, "play_button", "menu_home");
         play.button = button;
         home.Breathing = playHolder.Rect;

@@ -119,6 +119,7 @@ public static class TwoPlayersScreen
         // Opaque, so the guesser's screen (and its word) never shows through.
         var back = content.Child("Background").Stretch().Gradient(Palette.TwoPlayersTop, Palette.TwoPlayersBottom);
         back.Get<Image>().RaycastTarget = true;
+        back.Add<WindowFill>();
         content.Child("GlowA").Place(Anchor.TopRight, new Vector2(700, 700), new Vector2(260, -200)).Round(Color.White.WithAlpha(0.05f));
         content.Child("GlowB").Place(Anchor.BottomLeft, new Vector2(820, 820), new Vector2(-300, 200)).Round(Color.White.WithAlpha(0.05f));
 
@@ -192,6 +193,7 @@ public static class TwoPlayersScreen
 
         var ready = BottomButton(content, "ReadyButton", "Ready!", new Vector2(330, BottomButtonSize.Y), new Vector2(325, rowY), Palette.Primary, Palette.PrimaryEdge, Palette.OnDark);
         SceneTexts.Localize(ready.Button.GameObject, "Ready");
+        ready.Button.IsPrimary = true;
         var readyGroup = ready.Button.GameObject.AddComponent<CanvasGroup>();
         var readyButton = ready.Button.GameObject.AddComponent<TwoPlayersWordWritingReadyButton>();
         readyButton.Button = ready.Button;
@@ -258,7 +260,7 @@ public static class TwoPlayersScreen
         var eye = ChunkyButton.Build(holder, "EyeButton", "", size, Palette.CardSunken, Palette.TileEdge, Palette.Ink);
         eye.Transform.AnchoredPosition = Vector2.Zero;
         var face = new Node(eye.GameObject.Find("Face")!);
-        var icon = face.Child("Eye").Place(Anchor.Center, new Vector2(90, 90), new Vector2(0, -3)).Icon(EyeIcon.Shut).Get<Image>();
+        var icon = face.Child("Eye").Place(Anchor.Center, new Vector2(90, 90), new Vector2(0, -3)).Icon(word.LettersHidden ? EyeIcon.Shut : EyeIcon.Opened).Get<Image>();
         eye.OnClick.AddListener(() =>
         {
             writing.ToggleLettersHidden();

@@ -12,7 +12,7 @@ namespace Glyphor.TwoPlayers;
 /// space, delete, ready and a way back to the menu. A desktop player may also type: letters go through the keys
 /// that take them, Space types a space, Backspace deletes and Enter is the ready button.
 /// </summary>
-public sealed class TwoPlayersWordWritingPopup : Component
+public sealed class TwoPlayersWordWritingPopup : Component, IKeyboardTextTarget
 {
     private Popup? _popup;
     private GameObject? _canvasObject;
@@ -151,7 +151,7 @@ public sealed class TwoPlayersWordWritingPopup : Component
             }
             // Letters go through their keys, so only the keyboard's letters can be written.
             if (scalar <= 0 || scalar > char.MaxValue || !char.IsLetter((char)scalar)) continue;
-            Keyboard?.FindKeyForTypedLetter((char)scalar)?.Press();
+            Keyboard?.PressTypedLetter((char)scalar);
         }
         if (input.GetKeyDown(KeyCode.Backspace))
         {

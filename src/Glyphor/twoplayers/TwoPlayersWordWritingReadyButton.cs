@@ -5,8 +5,8 @@ using Glyphor.Engine.UI;
 namespace Glyphor.TwoPlayers;
 
 /// <summary>
-/// Hands the written word over. It is dimmed and does nothing until the entry holds a letter; it lights up as soon
-/// as it may be pressed, and goes dull only once its fade is over.
+/// Hands the written word over. It is dimmed and does nothing until the entry holds a letter. Whether it works
+/// follows the word at once; only its look fades, so a letter typed while it is still dimming works at once.
 /// </summary>
 public sealed class TwoPlayersWordWritingReadyButton : Component
 {
@@ -53,18 +53,16 @@ public sealed class TwoPlayersWordWritingReadyButton : Component
         if (!instant && _enabled == enabled) return;
         _fadeTween?.Kill();
         _fadeTween = null;
+        _enabled = enabled;
         float alpha = enabled ? 1f : _canvasGroupDisabledAlpha;
-        if (enabled) _enabled = true;
         if (instant || _canvasGroup == null || _canvasGroupFadeDuration <= 0f)
         {
             if (_canvasGroup != null) _canvasGroup.Alpha = alpha;
-            _enabled = enabled;
             return;
         }
         var group = _canvasGroup;
         _fadeTween = Tweens.To(() => group.Alpha, a => group.Alpha = a, alpha, _canvasGroupFadeDuration)
             .WithEase(_canvasGroupFadeEase).WithRealTime().WithTarget(group);
-        if (!enabled) _fadeTween.WhenCompleted(() => _enabled = false);
     }
 
     protected override void OnDestroy()

@@ -11,8 +11,8 @@ namespace Glyphor.TwoPlayers;
 /// The secret word being written, one slot per character up to the word's length limit: what was typed
 /// (letters and single spaces between words), the letter shown in each slot, and the underline under each slot
 /// (one look for filled slots, another for empty ones). Letters pop in when typed and shrink away when deleted.
-/// While <see cref="LettersHidden"/> is set a filled slot shows a dot instead of its letter, so a guesser glancing
-/// at the screen learns only the word's shape.
+/// The writer sees the letters; while <see cref="LettersHidden"/> is set (the writer's own choice) a filled slot
+/// shows a dot instead, so a guesser glancing at the screen learns only the word's shape.
 /// </summary>
 public sealed class TwoPlayersWrittenWord : Component
 {
@@ -29,11 +29,26 @@ public sealed class TwoPlayersWrittenWord : Component
     private string _unusedUnderlinesWordString = "";
     private Coroutine? _slotRoutine;
     private WaitForSeconds? _typeWait;
-    private bool _lettersHidden = true;
+    private bool _lettersHidden;
     private bool _initialized;
 
     /// <summary>The slots left to right; the builder makes <see cref="MaxWordLength"/> of them.</summary>
-    public IReadOnlyList<TwoPlayersWrittenWordSlot> Slots { get; set; } = Array.Empty<TwoPlayersWrittenWordSlot>();
+    public IReadOnlyList<TwoPlayersWrittenWordSlot> Slots
+    {
+        get => _slots;
+        set
+        {
+            _slots = value ?? Array.Empty<TwoPlayersWrittenWordSlot>();
+            // Slots handed over after the entry was emptied show its state at once, not their built look.
+            if (_initialized)
+            {
+                ShowUnderlines();
+                ShowGlyphs();
+            }
+        }
+    }
+
+    private IReadOnlyList<TwoPlayersWrittenWordSlot> _slots = Array.Empty<TwoPlayersWrittenWordSlot>();
 
     /// <summary>Seconds a deleted letter is given to shrink away before its slot is cleared.</summary>
     public float TypeWordWait { get => _typeWordWait; set { _typeWordWait = float.IsFinite(value) && value >= 0f ? value : 0.35f; _typeWait = null; } }

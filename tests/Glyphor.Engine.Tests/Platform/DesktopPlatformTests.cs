@@ -30,16 +30,23 @@ public sealed class DesktopPlatformTests : IDisposable
         Assert.Equal(expected, _platform.LoadTextAsset(name));
 
     [Theory]
+    [InlineData("http://example.org/privacy")]
+    [InlineData("HTTP://example.org/")]
     [InlineData("file:///etc/passwd")]
     [InlineData("javascript:alert(1)")]
     [InlineData("market://details?id=x")]
     [InlineData("not a url")]
     [InlineData("")]
-    public void OnlyWebAddressesAreOpened(string url)
+    public void OnlyHttpsAddressesAreOpened(string url)
     {
+        var lines = new List<string>();
+        Action<LogLevel, string> sink = (_, m) => lines.Add(m);
+        Log.AddSink(sink);
         Log.WriteToStderr = false;
         try { Assert.False(_platform.OpenUrl(url)); }
-        finally { Log.WriteToStderr = true; }
+        finally { Log.WriteToStderr = true; Log.RemoveSink(sink); }
+        // Refused before anything is handed to the system, with the address quoted (escaped, cut short).
+        Assert.Contains(lines, l => l.StartsWith("[WARNING] Refusing to open \"", StringComparison.Ordinal) && l.EndsWith("only https addresses are opened", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -126,7 +126,6 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData("truncated")]
     [InlineData("empty file")]
     [InlineData("wrong shape")]
-    [InlineData("wrong value type")]
     [InlineData("missing")]
     public void A_bad_main_file_falls_back_to_the_backup_with_one_error(string damage)
     {
@@ -138,7 +137,6 @@ public sealed class KeyValueStoreTests : IDisposable
             case "truncated": File.WriteAllText(MainPath, text[..(text.Length / 2)]); break;
             case "empty file": File.WriteAllBytes(MainPath, Array.Empty<byte>()); break;
             case "wrong shape": File.WriteAllText(MainPath, "[1, 2, 3]"); break;
-            case "wrong value type": File.WriteAllText(MainPath, "{\"ints\": {\"coins\": \"lots\"}}"); break;
             default: File.Delete(MainPath); break;
         }
 
@@ -152,6 +150,21 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.True(store.Save());
         Assert.Equal(10, new KeyValueStore(_folder, "prefs.json.bak").GetInt("coins"));
         Assert.Equal(1, Open().GetInt("gems"));
+    }
+
+    [Fact]
+    public void A_value_of_the_wrong_type_is_kept_as_it_is_and_the_rest_of_the_file_loads()
+    {
+        SaveTwice("coins", 10, 20);
+        File.WriteAllText(MainPath, "{\"ints\": {\"coins\": \"lots\", \"level\": 4, \"big\": 1e12, \"flag\": true}, \"strings\": {\"n\": 3}}");
+        var store = Open();
+        Assert.Equal(0, Errors);
+        Assert.Equal(4, store.GetInt("level"));
+        Assert.Equal("lots", store.GetAny("coins"));
+        Assert.Equal(1e12f, store.GetAny("big"));
+        Assert.Equal(3, store.GetAny("n"));
+        Assert.False(store.HasKey("flag"));
+        Assert.Single(_log, l => l.Level == LogLevel.Warning && l.Message.Contains("\"flag\" holds \"true\"", StringComparison.Ordinal));
     }
 
     [Fact]

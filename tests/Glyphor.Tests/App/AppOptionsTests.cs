@@ -31,6 +31,9 @@ public sealed class AppOptionsTests
     [InlineData("--frames", "many")]
     [InlineData("--seconds", "-1")]
     [InlineData("--seconds", "Infinity")]
+    [InlineData("--seconds", "NaN")]
+    [InlineData("--seconds", "-Infinity")]
+    [InlineData("--seconds", "0")]
     [InlineData("--seed", "x")]
     [InlineData("--log-level", "loud")]
     [InlineData("--window", "tiny")]
@@ -41,6 +44,16 @@ public sealed class AppOptionsTests
     {
         Assert.Null(AppOptions.Parse(args, out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Fact]
+    public void TheHelpListsEveryScenario()
+    {
+        var help = AppOptions.Usage;
+        foreach (var scenario in Glyphor.Autoplay.ScenarioCatalog.All)
+            Assert.Matches(@"[\s,]" + System.Text.RegularExpressions.Regex.Escape(scenario.Name) + @"(,|\s*$|\r?\n)", help);
+        Assert.DoesNotContain("{scenarios}", help);
+        Assert.All(help.Split('\n'), line => Assert.True(line.Length <= 120, "help lines stay narrow: " + line));
     }
 
     [Fact]

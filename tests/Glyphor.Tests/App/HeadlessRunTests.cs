@@ -56,17 +56,72 @@ public sealed class HeadlessRunTests
     }
 
     [Fact]
-    public void ABadCommandLineExitsWithCodeTwo() => Assert.Equal(2, RunGame("--frames", "none"));
+    public void TheAutoplayBotKeepsPlayingWhenNoVideoLoads()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "glyphor-run", Guid.NewGuid().ToString("N"));
+        var report = Path.Combine(dir, "report.json");
+        try
+        {
+            Assert.Equal(0, RunGame(out _, new Dictionary<string, string> { ["GLYPHOR_AD_FAILURE"] = "LoadFail" },
+                "--headless", "--autoplay-accuracy", "0.9", "--seconds", "240", "--data-dir", dir, "--exit-report", report, "--log-level", "none", "--seed", "4"));
+            using var doc = JsonDocument.Parse(File.ReadAllText(report));
+            Assert.True(doc.RootElement.GetProperty("levels_played").GetInt32() >= 5, "the bot passes over video buttons that cannot bring a video");
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    [Theory]
+    [InlineData("--frames", "none")]
+    [InlineData("--headless", "--seconds", "NaN")]
+    public void ABadCommandLineExitsWithCodeTwo(params string[] args) => Assert.Equal(2, RunGame(args));
+
+    [Fact]
+    public void A_language_given_on_the_command_line_plays_that_run_only()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "glyphor-run", Guid.NewGuid().ToString("N"));
+        var report = Path.Combine(dir, "report.json");
+        string Language() { using var doc = JsonDocument.Parse(File.ReadAllText(report)); return doc.RootElement.GetProperty("language").GetString()!; }
+        try
+        {
+            Assert.Equal(0, RunGame("--headless", "--frames", "120", "--data-dir", dir, "--exit-report", report, "--log-level", "none", "--lang", "greek"));
+            Assert.Equal("Greek", Language());
+            Assert.Equal(0, RunGame("--headless", "--frames", "120", "--data-dir", dir, "--exit-report", report, "--log-level", "none"));
+            Assert.Equal("English", Language());
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    [Theory]
+    [InlineData("Japanese")]
+    [InlineData("Klingon")]
+    public void A_language_without_content_is_a_bad_command_line_that_names_the_playable_ones(string language)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "glyphor-run", Guid.NewGuid().ToString("N"));
+        Assert.Equal(2, RunGame(out var errors, "--headless", "--frames", "10", "--data-dir", dir, "--lang", language));
+        Assert.Contains("English, Spanish, French, German, Italian, Portuguese, Russian, Greek", errors);
+        Assert.False(Directory.Exists(dir), "nothing is played or written");
+    }
+
+    private static int RunGame(params string[] args) => RunGame(out _, args);
+
+    private static int RunGame(out string errors, params string[] args) => RunGame(out errors, new Dictionary<string, string>(), args);
 
     /// <summary>Runs the game in its own process, as a player would, so no state is shared with other tests.</summary>
-    private static int RunGame(params string[] args)
+    private static int RunGame(out string errors, Dictionary<string, string> environment, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var (name, value) in environment) psi.Environment[name] = value;
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "glyphor.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         p.StandardOutput.ReadToEndAsync();
-        p.StandardError.ReadToEnd();
+        errors = p.StandardError.ReadToEnd();
         Assert.True(p.WaitForExit(120_000), "the game quits within two minutes");
         return p.ExitCode;
     }

@@ -49,7 +49,7 @@ public sealed class ContentCheckerTests
         { "words/Spanish/Revolver.txt", "SOL: Naturaleza: Brilla.\nLUNA: Naturaleza: Brilla durante el día.\n", ContentProblemKind.NotAccepted, 2 },
         // Every single list word of accepted length must be accepted, not only the wheel's.
         { "words/Spanish/Battle.txt", "OSO: Animales: Felino grande.\n", ContentProblemKind.NotAccepted, 1 },
-        // Too long for the word area's smallest tiles: the layout would shrink them.
+        // Too long for the word area even with the smaller tiles a long word may have: it would break.
         { "words/Spanish/Battle.txt", "SUPERCALIFRAGILISTICOESPIALIDOSO SUPERCALIFRAGILISTICOESPIALIDOSO: Comida: Bebida oscura.\n", ContentProblemKind.WordAreaMisfit, 1 },
         { "words/Spanish/Battle.txt", "LEÓN PUTA: Animales: Felino grande.\n", ContentProblemKind.Offensive, 1 },
         { "validwords/Spanish/5.txt", "pocos\nlleva\ncielo\nputas\n", ContentProblemKind.OffensiveAccepted, 0 },

@@ -87,9 +87,9 @@ public class RemoteListRulesTests
     [Theory]
     [InlineData("short", 40, "\"short\"")]
     [InlineData("a\"b\\c", 40, "\"a\\\"b\\\\c\"")]
-    [InlineData("line\nforged [ERROR] x", 40, "\"line\\u000Aforged [ERROR] x\"")]
-    [InlineData("abcdefghij", 4, "\"abcd\"… (10 characters)")]
-    [InlineData("ab😀", 3, "\"ab\"… (4 characters)")]
+    [InlineData("line\nforged [ERROR] x", 40, "\"line\\nforged [ERROR] x\"")]
+    [InlineData("abcdefghij", 4, "\"abcd\"… (10 chars)")]
+    [InlineData("ab😀c", 3, "\"ab😀\"… (5 chars)")]                 // a surrogate pair is one character, never cut
     public void Quoting_a_text_from_outside_keeps_it_short_escaped_and_on_one_line(string text, int max, string expected)
     {
         Assert.Equal(expected, WordEntryRules.Quote(text, max));

@@ -20,34 +20,75 @@ public class KeyPressTests
     }
 
     [Theory]
-    [InlineData(DeviceLanguage.English, "é", 'E')]
-    [InlineData(DeviceLanguage.Spanish, "á", 'A')]
-    [InlineData(DeviceLanguage.Spanish, "ñ", 'Ñ')]
-    [InlineData(DeviceLanguage.French, "ç", 'Ç')]
-    [InlineData(DeviceLanguage.German, "ä", 'Ä')]
-    [InlineData(DeviceLanguage.German, "ß", 'ß')]
-    [InlineData(DeviceLanguage.Russian, "ё", 'Ё')]
-    [InlineData(DeviceLanguage.Russian, "ж", 'Ж')]
-    [InlineData(DeviceLanguage.Greek, "λ", 'Λ')]
-    // No key takes these: the key a plain letter folds from would not fill their slots either.
-    [InlineData(DeviceLanguage.English, "ä", null)]
-    [InlineData(DeviceLanguage.English, "ç", null)]
-    [InlineData(DeviceLanguage.Greek, "ά", null)]
-    [InlineData(DeviceLanguage.Russian, "q", null)]
-    [InlineData(DeviceLanguage.English, "7", null)]
-    public void A_typed_letter_presses_its_own_key_or_the_one_it_folds_onto(DeviceLanguage language, string typed, char? expected)
+    [InlineData(DeviceLanguage.English, "é", "E")]
+    [InlineData(DeviceLanguage.English, "ä", "A")]
+    [InlineData(DeviceLanguage.English, "ç", "C")]
+    [InlineData(DeviceLanguage.English, "ñ", "N")]
+    [InlineData(DeviceLanguage.English, "œ", "OE")]
+    [InlineData(DeviceLanguage.English, "Æ", "AE")]
+    [InlineData(DeviceLanguage.English, "ß", "S")]      // the second S meets a used key
+    [InlineData(DeviceLanguage.Spanish, "á", "A")]
+    [InlineData(DeviceLanguage.Spanish, "ñ", "Ñ")]
+    [InlineData(DeviceLanguage.Spanish, "ü", "U")]
+    [InlineData(DeviceLanguage.Spanish, "Ü", "U")]
+    [InlineData(DeviceLanguage.French, "ç", "Ç")]
+    [InlineData(DeviceLanguage.French, "é", "E")]
+    [InlineData(DeviceLanguage.French, "œ", "OE")]
+    [InlineData(DeviceLanguage.French, "Œ", "OE")]
+    [InlineData(DeviceLanguage.French, "æ", "AE")]
+    [InlineData(DeviceLanguage.French, "ü", "U")]
+    [InlineData(DeviceLanguage.French, "ÿ", "Y")]
+    [InlineData(DeviceLanguage.German, "ä", "Ä")]
+    [InlineData(DeviceLanguage.German, "ü", "Ü")]
+    [InlineData(DeviceLanguage.German, "ß", "ß")]
+    [InlineData(DeviceLanguage.German, "é", "E")]
+    [InlineData(DeviceLanguage.Italian, "è", "E")]
+    [InlineData(DeviceLanguage.Italian, "ò", "O")]
+    [InlineData(DeviceLanguage.Portuguese, "ã", "A")]
+    [InlineData(DeviceLanguage.Portuguese, "ç", "Ç")]
+    [InlineData(DeviceLanguage.Portuguese, "ô", "O")]
+    [InlineData(DeviceLanguage.Russian, "ё", "Ё")]
+    [InlineData(DeviceLanguage.Russian, "й", "Й")]
+    [InlineData(DeviceLanguage.Russian, "ж", "Ж")]
+    [InlineData(DeviceLanguage.Greek, "λ", "Λ")]
+    [InlineData(DeviceLanguage.Greek, "ς", "Σ")]
+    [InlineData(DeviceLanguage.Greek, "ά", "Α")]
+    [InlineData(DeviceLanguage.Greek, "έ", "Ε")]
+    [InlineData(DeviceLanguage.Greek, "ή", "Η")]
+    [InlineData(DeviceLanguage.Greek, "ί", "Ι")]
+    [InlineData(DeviceLanguage.Greek, "ό", "Ο")]
+    [InlineData(DeviceLanguage.Greek, "ύ", "Υ")]
+    [InlineData(DeviceLanguage.Greek, "ώ", "Ω")]
+    [InlineData(DeviceLanguage.Greek, "ϊ", "Ι")]
+    [InlineData(DeviceLanguage.Greek, "ϋ", "Υ")]
+    [InlineData(DeviceLanguage.Greek, "ΐ", "Ι")]
+    [InlineData(DeviceLanguage.Greek, "ΰ", "Υ")]
+    [InlineData(DeviceLanguage.Greek, "Ά", "Α")]
+    [InlineData(DeviceLanguage.Greek, "Έ", "Ε")]
+    [InlineData(DeviceLanguage.Greek, "Ή", "Η")]
+    [InlineData(DeviceLanguage.Greek, "Ί", "Ι")]
+    [InlineData(DeviceLanguage.Greek, "Ό", "Ο")]
+    [InlineData(DeviceLanguage.Greek, "Ύ", "Υ")]
+    [InlineData(DeviceLanguage.Greek, "Ώ", "Ω")]
+    [InlineData(DeviceLanguage.Greek, "Ϊ", "Ι")]
+    [InlineData(DeviceLanguage.Greek, "Ϋ", "Υ")]
+    // No key takes these: a letter of another script, a digit.
+    [InlineData(DeviceLanguage.Russian, "q", "")]
+    [InlineData(DeviceLanguage.English, "ж", "")]
+    [InlineData(DeviceLanguage.Greek, "a", "")]
+    [InlineData(DeviceLanguage.English, "7", "")]
+    public void A_typed_letter_presses_its_own_key_or_the_ones_it_folds_onto_in_both_layouts(DeviceLanguage language, string typed, string expected)
     {
-        using var world = new KeyboardWorld(language);
-        world.StartWord("WORD");
-
-        world.Type(typed);
-
-        if (expected is { } letter)
+        foreach (bool alphabetical in new[] { false, true })
         {
-            Assert.Equal(new[] { letter }, world.Round.Entries.ConvertAll(e => e.Letter));
-            Assert.False(world.Key(letter).Interactable);
+            using var world = new KeyboardWorld(language, storedAlphabetical: alphabetical);
+            world.StartWord("WORD");
+
+            world.Type(typed);
+
+            Assert.Equal(expected, new string(world.Round.Entries.ConvertAll(e => e.Letter).ToArray()));
+            foreach (char letter in expected) Assert.False(world.Key(letter).Interactable);
         }
-        else Assert.Empty(world.Round.Entries);
     }
 
     public enum Blocker { RoundDisabled, InputDisabled, KeyUsed, KeyBombed }

@@ -35,7 +35,7 @@ internal sealed class LevelRun : IDisposable
     /// <param name="modeTutorialsSeen">Plays as a player who has seen the first-time tutorial of every mode and the
     /// introductions of the power-ups, so no popup waits for a tap when a level opens.</param>
     public LevelRun(string? dataDir = null, TestClock? clock = null, Action<KeyValueStore>? seed = null, string? remote = null,
-        DeviceLanguage? language = null, bool modeTutorialsSeen = true)
+        DeviceLanguage? language = null, bool modeTutorialsSeen = true, SimulatedAdFailure? videoFailure = null)
     {
         _ownsData = dataDir == null;
         DataDir = dataDir ?? NewDataDir();
@@ -44,6 +44,8 @@ internal sealed class LevelRun : IDisposable
         // Other tests switch the simulated video network and consent region through these; this run plays the plain case.
         foreach (var v in new[] { ConsentGeography.ForceVariable, AdSimulation.FailureVariable, DeviceLocale.CountryVariable })
             Environment.SetEnvironmentVariable(v, null);
+        // The simulated network reads its failure switch when the game starts it, as under GLYPHOR_AD_FAILURE.
+        if (videoFailure is { } failure) Environment.SetEnvironmentVariable(AdSimulation.FailureVariable, failure.ToString());
         _sink = (_, line) => { lock (_logLines) _logLines.Add(line); };
         Log.AddSink(_sink);
 
@@ -261,6 +263,7 @@ internal sealed class LevelRun : IDisposable
             foreach (var root in scene.RootObjects.ToArray()) root.Destroy();
         Driver.Step();
         FirebaseManager.RemoteSource = null;
+        Environment.SetEnvironmentVariable(AdSimulation.FailureVariable, null);
         LongLivedSystems.LanguageOverride = null;
         PlayerPrefs.Use(null);
         Host.Dispose();

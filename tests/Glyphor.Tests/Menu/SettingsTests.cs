@@ -135,4 +135,34 @@ public class SettingsTests
         Assert.False(popup.Icons[before]._selectedFrame!.GameObject.ActiveSelf);
         Assert.Same(players.PlayerIcon, world.Find<ProfileButton>().icon!.Sprite);
     }
+
+    [Theory]
+    [InlineData("  Zoë  ", "Zoë")]                  // kept as trimmed, and shown so in the field
+    [InlineData("Αθηνά", "Αθηνά")]
+    [InlineData("Иван", "Иван")]
+    [InlineData("שלום", null)]                      // a script the font cannot draw: nothing of it is typed
+    [InlineData("😀😀", null)]
+    [InlineData("Al😀", null)]                      // the emoji is not typed, what is left is too short
+    [InlineData("e\u0301e\u0301", null)]          // combining accents the font lacks are not typed either
+    public void Profile_names_are_what_the_font_draws_counted_as_a_reader_counts(string typed, string? kept)
+    {
+        using var world = new GameWorld(textMetrics: Glyphor.Tests.Scenarios.ScenarioWorld.RealFonts.Value);
+        world.RunUntilOpen("Menu");
+        var players = FakeMultiplayerManager.Instance;
+        string defaultName = players.DefaultPlayerUsername;
+        world.Driver.Tap(world.FindObject("ProfileButton"));
+        var popup = world.Find<ProfilePopup>();
+        world.Driver.RunUntil(() => popup.IsVisible, 60, "the profile popup shows");
+        world.Step(30);
+        var field = popup._usernameInputField!;
+        world.Driver.Tap(field.GameObject);
+        while (field.Text.Length > 0) world.Driver.PressKey(KeyCode.Backspace);
+        world.Driver.Type(typed);
+        world.Driver.PressKey(KeyCode.Enter);
+        world.Step(2);
+
+        Assert.Equal(kept ?? defaultName, players.PlayerUsername);
+        Assert.Equal(players.PlayerUsername, field.Text);
+        Assert.Equal(players.PlayerUsername, world.Store.GetString("PLAYER_USERNAME", ""));
+    }
 }

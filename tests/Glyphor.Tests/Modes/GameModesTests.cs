@@ -107,7 +107,7 @@ public class GameModesTests
         var normal = modes.GameModeDatas[(int)GameMode.Normal];
         Assert.False(normal.LoadedConfigurationFromRemote);
         Assert.Equal(1, normal.Configuration.Frequency);
-        Assert.Equal(1, w.CountLogs("[WARNING] Could not load GameModeConfiguration with the provided text. Using default configuration. Text:\n{ not json"));
+        Assert.Equal(1, w.CountLogs("[WARNING] Could not load GameModeConfiguration with the provided text. Using default configuration. Text:\n\"{ not json\""));
         Assert.Equal(2, w.CountLogs("[WARNING] Could not load GameModeConfiguration. Provided text is empty. Using default configuration."));
     }
 

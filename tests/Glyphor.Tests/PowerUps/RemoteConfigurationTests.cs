@@ -25,7 +25,7 @@ public sealed class RemoteConfigurationTests
 
         Assert.False(w.Data(PowerUpType.Lupa).LoadedConfigurationFromRemote);
         Assert.Equal(80, w.Data(PowerUpType.Lupa).Configuration.Price);
-        Assert.Equal(1, w.World.CountLogs("[WARNING] Could not load PowerUpConfiguration with the provided text. Using default configuration. Text:\n{ not json"));
+        Assert.Equal(1, w.World.CountLogs("[WARNING] Could not load PowerUpConfiguration with the provided text. Using default configuration. Text:\n\"{ not json\""));
         Assert.Equal(1, w.World.CountLogs("[WARNING] Could not load PowerUpConfiguration. Provided text is empty. Using default configuration."));
     }
 
@@ -52,7 +52,7 @@ public sealed class RemoteConfigurationTests
     [InlineData("""{ "Purchasable": true, "Price": 5, "InitialAmount": 2, "UnlockLevel": 4, "Other": 1 }""", true, 5, 2, 4)]
     [InlineData("""{ "Price": -30, "InitialAmount": -2 }""", false, 0, 0, 0)]
     [InlineData("[1, 2]", null, 0, 0, 0)]
-    [InlineData("""{ "Price": "cheap" }""", null, 0, 0, 0)]
+    [InlineData("""{ "Price": "cheap", "UnlockLevel": 2 }""", false, 0, 0, 2)]   // the bad member keeps the shipped 0, the rest applies
     public void Parsing_reads_plain_records_and_rejects_other_texts(string text, bool? purchasable, int price, int initial, int unlock)
     {
         var c = PowerUpConfiguration.Parse(text);

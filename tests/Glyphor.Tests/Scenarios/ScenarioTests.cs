@@ -4,6 +4,7 @@ using Glyphor.Autoplay;
 using Glyphor.Economy;
 using Glyphor.Game;
 using Glyphor.Scenes;
+using Glyphor.Engine.Platform;
 
 namespace Glyphor.Tests.Scenarios;
 
@@ -23,6 +24,27 @@ public sealed class ScenarioTests
         using var world = new ScenarioWorld(name);
         world.PlayToQuit();
         Assert.True(world.Scenario.Reached, world.Scenario.FailureReason);
+        AssertShows(name, world);
+    }
+
+    public static TheoryData<string, DeviceLanguage> NamesInOtherLanguages()
+    {
+        var cases = new TheoryData<string, DeviceLanguage>();
+        foreach (var language in Corvanta.Localization.ShippedLanguages)
+            if (language != DeviceLanguage.English)
+                foreach (var s in ScenarioCatalog.All) cases.Add(s.Name, language);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(NamesInOtherLanguages))]
+    public void EachScenarioReachesItsScreenInEveryLanguage(string name, DeviceLanguage language)
+    {
+        using var world = new ScenarioWorld(name, language: language);
+        world.PlayToQuit();
+        Assert.True(world.Scenario.Reached, world.Scenario.FailureReason);
+        if (name != "store-new-language") Assert.Equal(language, Corvanta.Localization.Instance.language);
+        else Assert.NotEqual(language, Corvanta.Localization.Instance.language);
         AssertShows(name, world);
     }
 
@@ -64,6 +86,18 @@ public sealed class ScenarioTests
             case "win":
                 var win = Open<WinScreenPopup>(world, w => w.IsOpen);
                 Assert.True(win.CoinsParticles!.IsPlaying, "the coins are in the air");
+                break;
+            case "win-no-video":
+                var dull = Open<WinScreenPopup>(world, w => w.IsOpen);
+                Assert.Equal(VideoState.Unavailable, dull.AdButton!.GetComponent<RewardedAdIcon>()!.State);
+                Assert.True(AdsManager.Instance.Notice!.IsShowing);
+                Assert.Equal(Corvanta.LabelTranslator.Get(VideoNotice.TextCode, VideoNotice.English), AdsManager.Instance.Notice.Text);
+                break;
+            case "store-new-language":
+                Assert.IsType<StoreScreen>(Glyphor.Menu.MenuManager.Current!.CurrentMenuScreenTab);
+                var picked = Corvanta.Localization.Instance.language;
+                if (picked != DeviceLanguage.English)
+                    Assert.Empty(Glyphor.Tests.Services.Localization.LanguageChangeTests.StaleEnglish(world.Runtime, picked, activeOnly: true));
                 break;
             case "lose":
                 Assert.True(round!.GameIsLost);
@@ -136,12 +170,12 @@ public sealed class ScenarioTests
                 break;
             case "two-players-write":
                 var entry = Open<Glyphor.TwoPlayers.TwoPlayersWordWritingPopup>(world, p => p.IsOpen);
-                Assert.Equal("SUN H", entry.Word!.WordString);
-                Assert.True(entry.Word.LettersHidden, "the guesser sees dots, not letters");
+                Assert.Equal(Glyphor.Autoplay.TwoPlayersScenarios.PartlyWritten(Corvanta.Localization.Instance.language), entry.Word!.WordString);
+                Assert.False(entry.Word.LettersHidden, "the writer sees what they type");
                 break;
             case "two-players":
                 Assert.Equal(GameMode.TwoPlayers, round!.GameMode);
-                Assert.Equal(Glyphor.Autoplay.TwoPlayersScenarios.SecretWord, round.CurrentWordString);
+                Assert.Equal(Glyphor.Autoplay.TwoPlayersScenarios.SecretWord(Corvanta.Localization.Instance.language), round.CurrentWordString);
                 Assert.Equal(1, round.Mistakes);
                 AssertWordPartlyFound(round);
                 break;

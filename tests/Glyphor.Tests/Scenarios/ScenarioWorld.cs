@@ -12,16 +12,21 @@ internal sealed class ScenarioWorld : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "glyphor-scenarios", Guid.NewGuid().ToString("N"));
 
-    public ScenarioWorld(string scenario, int seed = 3)
+    public ScenarioWorld(string scenario, int seed = 3, DeviceLanguage? language = null, bool realFonts = false, Action<KeyValueStore>? saved = null)
     {
         Directory.CreateDirectory(_dataDir);
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(textMetrics: realFonts ? RealFonts.Value : null);
         Platform = new DesktopPlatform(_dataDir, Path.Combine(AppContext.BaseDirectory, "assets"), DeviceLanguage.English);
         Runtime = new Runtime(Host, Platform, seed);
         Driver = new HeadlessDriver(Runtime, Host);
         Store = new KeyValueStore(_dataDir);
-        Game = GlyphorGame.Start(new GameLaunchOptions { Runtime = Runtime, Store = Store, Scenario = scenario });
+        saved?.Invoke(Store);
+        Game = GlyphorGame.Start(new GameLaunchOptions { Runtime = Runtime, Store = Store, Scenario = scenario, Language = language });
     }
+
+    /// <summary>The metrics of the shipped faces, read from their files as the window does.</summary>
+    public static readonly Lazy<Glyphor.Engine.Text.ITextMetrics> RealFonts = new(() =>
+        Glyphor.Engine.Raylib.Text.RaylibTextMetrics.FromDirectory(Path.Combine(AppContext.BaseDirectory, "assets", "fonts")));
 
     public HeadlessHost Host { get; }
     public DesktopPlatform Platform { get; }

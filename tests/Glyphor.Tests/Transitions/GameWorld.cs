@@ -17,13 +17,14 @@ public sealed class GameWorld : IDisposable
     private readonly List<string> _logLines = new(4096); // roomy: its growth must not show in allocation checks
     private readonly Action<LogLevel, string> _sink;
 
-    public GameWorld(int seed = 1, string? dataDir = null, IConsentFacade? consent = null, Action<KeyValueStore>? saved = null)
+    public GameWorld(int seed = 1, string? dataDir = null, IConsentFacade? consent = null, Action<KeyValueStore>? saved = null,
+        Glyphor.Engine.Audio.IAudioDevice? audio = null, string? remoteConfig = null, Glyphor.Engine.Text.ITextMetrics? textMetrics = null)
     {
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "glyphor-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         _sink = (level, line) => { lock (_logLines) _logLines.Add(line); };
         Log.AddSink(_sink);
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(audio: audio, textMetrics: textMetrics);
         Platform = new DesktopPlatform(DataDir, Path.Combine(AppContext.BaseDirectory, "assets"), DeviceLanguage.English);
         Runtime = new Runtime(Host, Platform, seed);
         Driver = new HeadlessDriver(Runtime, Host);
@@ -31,7 +32,7 @@ public sealed class GameWorld : IDisposable
         // The first-time tutorials of the modes wait for a tap; these worlds play as a player who has seen them.
         for (int m = 0; m < (int)Glyphor.GameMode.COUNT; m++) Store.SetInt("TUTORIAL_COMPLETED_GAME_" + (Glyphor.GameMode)m, 1);
         saved?.Invoke(Store);
-        Game = GlyphorGame.Start(new GameLaunchOptions { Runtime = Runtime, Store = Store });
+        Game = GlyphorGame.Start(new GameLaunchOptions { Runtime = Runtime, Store = Store, RemoteConfig = remoteConfig });
         Driver.Step(); // builds the start-up scene; its controller first runs next frame
         if (consent != null) Loader.Consent = consent;
     }

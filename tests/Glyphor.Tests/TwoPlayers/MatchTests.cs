@@ -110,6 +110,34 @@ public sealed class MatchTests
         Assert.Equal(1, run.Match.WritingPlayerIndex);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ClosingTheWindowDuringAMatchCostsNoLifeEither(bool guessing)
+    {
+        var dir = LevelRun.NewDataDir();
+        try
+        {
+            int lives;
+            using (var run = new TwoPlayersRun(dir))
+            {
+                lives = run.Game.Lives;
+                run.StartFromMenu();
+                if (guessing)
+                {
+                    run.WriteAndHandOver("OWL");
+                    run.Game.TapKey(run.Game.Round.CurrentAlphabet.First(c => !run.Game.Round.ContainsLetter(c)));
+                }
+                else run.Type("HAL");
+                run.Game.CloseGame();
+                Assert.Equal(lives, run.Game.Lives);
+            }
+            using var again = new LevelRun(dir);
+            Assert.Equal(lives, again.Lives);
+        }
+        finally { LevelRun.DeleteData(dir); }
+    }
+
     [Fact]
     public void TheTwoPlayerButtonStartsAMatchOnlyWithALifeAndOtherwiseLeavesTheLevelsModeInPlace()
     {

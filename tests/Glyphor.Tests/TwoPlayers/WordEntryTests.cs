@@ -31,7 +31,23 @@ public sealed class WordEntryTests
     }
 
     [Fact]
-    public void TapsWriteTooAndTheLettersStayDotsUntilTheWriterOpensTheEye()
+    public void AFreshEntryShowsTwelveEmptyUnderlinedSlotsAndNoDots()
+    {
+        using var run = new TwoPlayersRun();
+        run.StartFromMenu();
+        var slots = run.Written.Slots;
+        Assert.Equal(12, slots.Count);
+        Assert.All(slots, s =>
+        {
+            Assert.False(s.Dot!.ActiveInHierarchy, "no dot before a key is pressed");
+            Assert.False(s.Letter!.GameObject.ActiveInHierarchy);
+            Assert.True(s.UnusedUnderline!.ActiveInHierarchy);
+            Assert.False(s.UsedUnderline!.ActiveInHierarchy, "one underline row, in the empty look");
+        });
+    }
+
+    [Fact]
+    public void TapsWriteTooAndTheWriterSeesTheLettersUntilTheyCloseTheEye()
     {
         using var run = new TwoPlayersRun();
         run.StartFromMenu();
@@ -44,17 +60,40 @@ public sealed class WordEntryTests
         Assert.Equal("OK GO", run.Written.WordString);
 
         var slots = run.Written.Slots;
-        Assert.True(slots[0].Dot!.ActiveSelf && !slots[0].Letter!.GameObject.ActiveSelf, "a typed letter shows as a dot");
-        Assert.False(slots[2].Dot!.ActiveSelf, "a space shows no dot");
+        Assert.True(slots[0].Letter!.GameObject.ActiveSelf && !slots[0].Dot!.ActiveSelf, "a typed letter shows");
+        Assert.Equal("O", slots[0].Letter!.Text);
+        Assert.False(slots[2].Letter!.GameObject.ActiveSelf || slots[2].Dot!.ActiveSelf, "a space shows no glyph");
         Assert.True(slots[2].UsedUnderline!.ActiveSelf, "a space fills its slot");
         Assert.False(slots[5].Dot!.ActiveSelf || slots[5].UsedUnderline!.ActiveSelf, "the deleted letter's slot is empty again");
         run.Game.Driver.Tap(run.Game.FindObject("EyeButton"));
-        Assert.True(slots[0].Letter!.GameObject.ActiveSelf && !slots[0].Dot!.ActiveSelf);
-        Assert.Equal("O", slots[0].Letter!.Text);
+        Assert.True(slots[0].Dot!.ActiveSelf && !slots[0].Letter!.GameObject.ActiveSelf, "closed eye: dots only");
 
         run.Game.Driver.Tap(run.Entry.ReadyButton!.GameObject);
         run.Game.Step(30);
         Assert.Equal("OK GO", run.Match.Word);
+    }
+
+    [Fact]
+    public void ALetterTypedWhileTheReadyButtonIsStillDimmingLetsEnterHandTheWordOver()
+    {
+        using var run = new TwoPlayersRun();
+        run.StartFromMenu();
+        run.Type("A");
+        run.Type("\b");   // dims the button over its fade
+        run.Type("B");     // within the fade
+        Assert.True(run.Entry.ReadyButton!.IsEnabled);
+        run.Game.Step(30);
+        Assert.True(run.Entry.ReadyButton.IsEnabled, "the dimming that was under way does not switch it off");
+        Assert.Equal(1f, run.Entry.ReadyButton.CanvasGroup!.Alpha, 2);
+        run.Type("\b");
+        Assert.False(run.Entry.ReadyButton.IsEnabled, "an empty entry cannot be handed over, even mid-fade");
+        run.PressEnter();
+        run.Game.Step();
+        Assert.True(run.Entry.IsOpen);
+        run.Type("C");
+        run.PressEnter();
+        run.Game.Step(30);
+        Assert.Equal("C", run.Match.Word);
     }
 
     [Fact]

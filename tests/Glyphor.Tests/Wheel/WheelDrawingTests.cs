@@ -160,6 +160,45 @@ public sealed class WheelDrawingTests
         Assert.Equal(1, w.Round.CompletedWords);
     }
 
+    [Theory]
+    [InlineData(DeviceLanguage.Greek, "ΑάΕέΗήΙΐΟόΥΰΩώ")]
+    [InlineData(DeviceLanguage.French, "UüOôEéAàIï")]
+    [InlineData(DeviceLanguage.Spanish, "UüOóEéAáIí")]
+    [InlineData(DeviceLanguage.German, "UúOòEéAâIí")]
+    public void A_typed_accented_letter_takes_the_wheel_key_of_its_bare_letter(DeviceLanguage language, string bareThenTyped)
+    {
+        using var w = new WheelRun(language: language);
+        var word = w.Word;
+        for (int i = 0; i < bareThenTyped.Length; i += 2)
+        {
+            char bare = bareThenTyped[i], typed = bareThenTyped[i + 1];
+            if (!word.Contains(bare) || word.Contains(char.ToUpperInvariant(typed))) continue;
+            w.Run.Driver.Type(typed.ToString());
+            Assert.Equal(bare.ToString(), w.Wheel.CurrentWord);
+            return;
+        }
+        Assert.Fail($"{word} has none of the letters {bareThenTyped}");
+    }
+
+    [Fact]
+    public void A_pointer_passing_over_keys_with_no_button_down_never_changes_a_typed_chain()
+    {
+        using var w = new WheelRun();
+        var word = w.Word;
+        w.Run.Driver.Type(char.ToLowerInvariant(word[0]).ToString());
+        var first = w.Keys(word[..1])[0];
+        // The mouse wanders across the free keys and back over the typed one, no button held.
+        foreach (var key in w.Wheel.Keys.Where(k => k != first).Append(first))
+            for (int f = 1; f <= 3; f++) { w.Run.Host.PointerMove(WheelRun.At(key)); w.Run.Step(); }
+        Assert.Equal(word[..1], w.Wheel.CurrentWord);
+        Assert.Equal(1, w.InUseCount);
+
+        w.Run.Driver.Type(word[1..].ToLowerInvariant());
+        w.Run.Driver.PressKey(KeyCode.Enter);
+        w.Run.Step();
+        Assert.Equal(1, w.Round.CompletedWords);
+    }
+
     [Fact]
     public void A_finger_moving_between_keys_allocates_nothing_while_the_bar_follows_it()
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Glyphor.Content.Checker;
+using Glyphor.Engine.Core;
 using Glyphor.Game;
 
 namespace Glyphor;
@@ -99,13 +100,23 @@ public sealed class WordEntryRules
         var shown = word.ToUpperInvariant();
         // The entry may come from outside: messages name it escaped and short.
         var named = Quote(shown);
+        // A hostile entry may hold hundreds of distinct characters: a few are named, the rest counted, so the
+        // message stays one short line.
+        const int namedUntypable = 3;
+        int untypable = 0;
         for (int i = 0; i < shown.Length; i++)
         {
             char c = shown[i];
             if (c == ' ' || shown.IndexOf(c) < i) continue;
             if (!char.IsLetter(c) || (_keys != null && !CanType(_keys, c)))
-                faults.Add(new WordEntryFault(ContentProblemKind.UntypableLetter, $"no key types '{Printable(c)}' of {named}"));
+            {
+                if (untypable++ < namedUntypable)
+                    faults.Add(new WordEntryFault(ContentProblemKind.UntypableLetter, $"no key types '{Printable(c)}' of {named}"));
+            }
         }
+        if (untypable > namedUntypable)
+            faults.Add(new WordEntryFault(ContentProblemKind.UntypableLetter,
+                string.Create(CultureInfo.InvariantCulture, $"nor {untypable - namedUntypable} other characters of {named}")));
 
         if (Mode == GameMode.Revolver)
         {
@@ -116,7 +127,7 @@ public sealed class WordEntryRules
         else if (!FitsWordArea(shown))
         {
             faults.Add(new WordEntryFault(ContentProblemKind.WordAreaMisfit,
-                string.Create(CultureInfo.InvariantCulture, $"{named} ({shown.Length} characters) needs tiles smaller than the word area's smallest ({SmallestTile} px)")));
+                string.Create(CultureInfo.InvariantCulture, $"{named} ({shown.Length} characters) needs tiles smaller than the word area's smallest ({SmallestLongWordTile:0.#} px)")));
         }
 
         foreach (var part in shown.Split(Space, StringSplitOptions.RemoveEmptyEntries))
@@ -127,32 +138,21 @@ public sealed class WordEntryRules
             }
     }
 
-    /// <summary>Whether the word area lays <paramref name="shown"/> out with every tile at least the smallest size.</summary>
-    public static bool FitsWordArea(string shown) =>
-        WordSlotLayout.Fit(shown, WordSlotsArea, LargestTile, SmallestTile).TileSize >= SmallestTile - 0.01f;
+    /// <summary>Whether the word area lays <paramref name="shown"/> out with every word whole and every tile at least the smallest a long word may have.</summary>
+    public static bool FitsWordArea(string shown)
+    {
+        var fit = WordSlotLayout.Fit(shown, WordSlotsArea, LargestTile, SmallestTile);
+        return !fit.Broken && fit.TileSize >= SmallestLongWordTile - 0.01f;
+    }
+
+    /// <summary>The smallest tile the word area gives a long word so it stays whole on its line.</summary>
+    public static float SmallestLongWordTile => SmallestTile * WordSlotLayout.LongWordShrink;
 
     /// <summary>
-    /// A text from outside, fit for one log line: at most <paramref name="max"/> characters, in quotes, with
-    /// quotes, backslashes and control characters escaped so it can never forge a line.
+    /// A text from outside, fit for one log line: the one quoting of the game's logs (<see cref="LogText.Quote"/>),
+    /// at most <paramref name="max"/> characters, escaped so it can never forge a line.
     /// </summary>
-    public static string Quote(string? text, int max = 40)
-    {
-        text ??= "";
-        var sb = new StringBuilder(Math.Min(text.Length, max) + 8);
-        sb.Append('"');
-        int n = Math.Min(text.Length, max);
-        if (n < text.Length && n > 0 && char.IsHighSurrogate(text[n - 1])) n--;
-        for (int i = 0; i < n; i++)
-        {
-            char c = text[i];
-            if (c == '"' || c == '\\') sb.Append('\\').Append(c);
-            else if (char.IsControl(c) || c == '\u2028' || c == '\u2029') sb.Append(string.Create(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}"));
-            else sb.Append(c);
-        }
-        sb.Append('"');
-        if (text.Length > max) sb.Append(string.Create(CultureInfo.InvariantCulture, $"… ({text.Length} characters)"));
-        return sb.ToString();
-    }
+    public static string Quote(string? text, int max = 40) => LogText.Quote(text ?? "", max);
 
     private static string Printable(char c) =>
         char.IsControl(c) || char.IsWhiteSpace(c) || char.IsSurrogate(c) || c is '\'' or '\\' ? $"U+{(int)c:X4}" : c.ToString();

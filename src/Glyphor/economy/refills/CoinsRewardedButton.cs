@@ -150,7 +150,7 @@ public sealed class CoinsRewardedButton : Component
         }
         else
         {
-            if (PlayerPrefs.HasKey(_pp_offTimerStartKey)) Log.Warning("[WARNING] [CoinsRewardedButton] unreadable countdown start '" + stored + "'; starting anew");
+            if (PlayerPrefs.HasKey(_pp_offTimerStartKey)) Log.Warning("[WARNING] [CoinsRewardedButton] unreadable countdown start " + LogText.Quote(stored) + "; starting anew");
             PlayerPrefs.SetString(_pp_offTimerStartKey, Runtime.WallClock.UtcNow.ToString("o", CultureInfo.InvariantCulture));
             PlayerPrefs.Save();
             remaining = full;

@@ -16,7 +16,11 @@ public sealed class NeedMoreCoinsPopup : RewardedAdRefillPopup
         ScreenKit.Sound(GameSounds.RewardClaim);
     }
 
-    public static NeedMoreCoinsPopup Build(int rewardQuantity = 100, GameObject? parent = null) =>
-        BuildWithLook<NeedMoreCoinsPopup>("NeedMoreCoinsPopup", ScreenKit.Text("NeedMoreCoinsTitle", "Need more coins?"), CoinIcon.Instance,
+    public static NeedMoreCoinsPopup Build(int rewardQuantity = 100, GameObject? parent = null)
+    {
+        var popup = BuildWithLook<NeedMoreCoinsPopup>("NeedMoreCoinsPopup", ScreenKit.Text("NeedMoreCoinsTitle", "Need more coins?"), CoinIcon.Instance,
             ScreenKit.Text("NeedMoreCoinsMessage", "Watch a short video and the coins are yours."), Palette.Accent, rewardQuantity, parent);
+        LabelTranslator.Follow(popup.GameObject, "NeedMoreCoinsTitle", "NeedMoreCoinsMessage", "WatchVideo");
+        return popup;
+    }
 }

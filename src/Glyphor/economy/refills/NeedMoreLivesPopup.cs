@@ -16,7 +16,11 @@ public sealed class NeedMoreLivesPopup : RewardedAdRefillPopup
         ScreenKit.Sound(GameSounds.AddLife);
     }
 
-    public static NeedMoreLivesPopup Build(int rewardQuantity = 1, GameObject? parent = null) =>
-        BuildWithLook<NeedMoreLivesPopup>("NeedMoreLivesPopup", ScreenKit.Text("NeedMoreLivesTitle", "Out of lives"), HeartIcon.Instance,
+    public static NeedMoreLivesPopup Build(int rewardQuantity = 1, GameObject? parent = null)
+    {
+        var popup = BuildWithLook<NeedMoreLivesPopup>("NeedMoreLivesPopup", ScreenKit.Text("NeedMoreLivesTitle", "Out of lives"), HeartIcon.Instance,
             ScreenKit.Text("NeedMoreLivesMessage", "Watch a short video to get a life now."), Palette.Heart, rewardQuantity, parent);
+        LabelTranslator.Follow(popup.GameObject, "NeedMoreLivesTitle", "NeedMoreLivesMessage", "WatchVideo");
+        return popup;
+    }
 }

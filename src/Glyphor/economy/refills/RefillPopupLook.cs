@@ -26,7 +26,7 @@ internal static class RefillPopupLook
         var text = body.Child("Message").Place(Anchor.Top, new Vector2(740, 140), new Vector2(0, 300), new Vector2(0.5f, 0))
             .Text(message, TypeScale.Body, Palette.Ink, FontId.Body).Get<Label>();
         text.WordWrap = true;
-        var button = card.AddButton(caption, null, video ? Palette.Accent : Palette.Primary, video ? Palette.AccentEdge : Palette.PrimaryEdge, Palette.OnDark);
+        var button = card.AddButton(caption, null, video ? Palette.Accent : Palette.Primary, video ? Palette.AccentEdge : Palette.PrimaryEdge, Palette.OnDark, primary: !video);
         if (video)
         {
             new Node(button.GameObject).Child("Video").Place(Anchor.Left, new Vector2(96, 96), new Vector2(24, -4)).Icon(VideoIcon.Instance);

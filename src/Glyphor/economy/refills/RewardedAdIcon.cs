@@ -11,57 +11,64 @@ using Glyphor.Scenes;
 namespace Glyphor.Economy;
 
 /// <summary>
-/// The loading sign of a video button: shown while no rewarded video is ready, hidden as soon as one loads, shown
-/// again when a reward was granted (the next video has to load).
+/// The video state of a video button: its loading sign spins while a video is being fetched, and stops after a
+/// reasonable wait or at a failure; a button that cannot bring a video then looks dimmed (a tap says there is
+/// none, see <see cref="RewardedVideo.Show"/>). After a reward the next video has to load, so the wait starts again.
 /// </summary>
 public sealed class RewardedAdIcon : Component
 {
+    /// <summary>Opacity of a button that cannot bring a video now.</summary>
+    public const float UnavailableAlpha = 0.5f;
+
     private GameObject? _loadingIcon;
+    private CanvasGroup? _group;
+    private double _waitingSince;
+    private VideoState _state = VideoState.Loading;
     private AdsManager? _ads;
-    private Action? _hide;
-    private Action? _show;
-    private Coroutine? _wait;
+    private Action? _restartWait;
 
     public GameObject? LoadingIcon { get => _loadingIcon; set => _loadingIcon = value; }
     public bool IsLoadingShown => _loadingIcon is { ActiveSelf: true };
+    /// <summary>What the button can promise now.</summary>
+    public VideoState State => _state;
+    /// <summary>A tap on the button brings a video.</summary>
+    public bool VideoReady => _state == VideoState.Ready;
 
-    protected override void Awake()
-    {
-        _hide = Hide;
-        _show = Show;
-    }
+    protected override void Awake() => _restartWait = RestartWait;
 
     protected override void OnEnable()
     {
-        Show();
-        _wait = StartCoroutine(WaitForAds());
+        _waitingSince = Time.RealtimeSinceStartup;
+        Refresh();
     }
 
     protected override void OnDisable()
     {
-        StopCoroutine(_wait);
-        _wait = null;
-        if (_ads != null && _ads.IsAlive)
-        {
-            _ads.OnRewardedLoaded -= _hide;
-            _ads.OnRewardEarned -= _show;
-        }
+        if (_ads is { IsAlive: true }) _ads.OnRewardEarned -= _restartWait;
         _ads = null;
+        // Switched off (the button pays another way now): the button looks like itself again.
+        if (_group != null) _group.Alpha = 1f;
     }
 
-    private IEnumerator WaitForAds()
+    protected override void Update() => Refresh();
+
+    private void RestartWait() => _waitingSince = Time.RealtimeSinceStartup;
+
+    private void Refresh()
     {
-        while (!RewardedVideo.IsInitialized) yield return null;
-        var ads = RewardedVideo.Ads!;
-        if (ads.IsRewardedAdLoaded()) Hide();
-        _ads = ads;
-        ads.OnRewardedLoaded += _hide;
-        ads.OnRewardEarned += _show;
-        _wait = null;
+        if (_ads == null && RewardedVideo.Ads is { } ads)
+        {
+            _ads = ads;
+            ads.OnRewardEarned += _restartWait;
+        }
+        var state = RewardedVideo.State(_waitingSince);
+        _state = state;
+        // Checked every frame: screens that show their content again on opening must not bring back a stale look.
+        bool spin = state == VideoState.Loading;
+        if (_loadingIcon != null && _loadingIcon.ActiveSelf != spin) _loadingIcon.SetActive(spin);
+        float alpha = state == VideoState.Unavailable ? UnavailableAlpha : 1f;
+        if (_group != null && _group.Alpha != alpha) _group.Alpha = alpha;
     }
-
-    private void Show() => _loadingIcon?.SetActive(true);
-    private void Hide() => _loadingIcon?.SetActive(false);
 
     /// <summary>Adds a spinning loading sign at the top-right corner of <paramref name="button"/>.</summary>
     public static RewardedAdIcon Attach(Button button, float size = 74f)
@@ -79,7 +86,9 @@ public sealed class RewardedAdIcon : Component
             .WithLoops(-1, LoopType.Incremental).WithRealTime().WithTarget(rt);
         var icon = holder.Add<RewardedAdIcon>();
         icon._loadingIcon = sign.Object;
-        if (!icon.IsActiveAndEnabled) icon.Show();
+        // The button's own look fades as a whole; a group of its own keeps that apart from fades of its parents.
+        icon._group = button.GameObject.GetComponent<CanvasGroup>() ?? button.GameObject.AddComponent<CanvasGroup>();
+        if (!icon.IsActiveAndEnabled) sign.Object.SetActive(true);
         return icon;
     }
 }

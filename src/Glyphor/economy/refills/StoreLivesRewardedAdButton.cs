@@ -3,7 +3,10 @@ using Glyphor.Engine.UI;
 
 namespace Glyphor.Economy;
 
-/// <summary>The store's "life for a video" button: usable while lives are below the maximum and a video is ready.</summary>
+/// <summary>
+/// The store's "life for a video" button: offered while lives are below the maximum. Its caption says what is
+/// true when it is not offered: lives are full, or no video can be had right now.
+/// </summary>
 public sealed class StoreLivesRewardedAdButton : Component
 {
     private Button? _button;
@@ -22,6 +25,13 @@ public sealed class StoreLivesRewardedAdButton : Component
     public List<GameObject> EnabledObjects => _enabledObjects;
     public List<GameObject> DisabledObjects => _disabledObjects;
     public bool Usable { get; private set; }
+    /// <summary>The caption shown while the offer is off; its text code follows the reason.</summary>
+    public Corvanta.SetText? OffCaption { get; set; }
+    /// <summary>The video state of the button (its loading sign and dimming).</summary>
+    public RewardedAdIcon? VideoIcon { get; set; }
+
+    public const string LivesFullCode = "StoreLivesFull";
+    public const string NoVideoCode = "VideoNone";
 
     protected override void Awake()
     {
@@ -50,13 +60,21 @@ public sealed class StoreLivesRewardedAdButton : Component
 
     protected override void OnDestroy() => _button?.OnClick.RemoveListener(_watch!);
 
+    // The video's state moves with time (a wait running out, a failure), not only with events.
+    protected override void Update() => UpdateState();
+
     public void UpdateState()
     {
         var lives = LivesManager.Current;
-        Usable = lives != null && lives.CurrentLives < lives.MaxLives && RewardedVideo.IsLoaded;
-        if (_button != null) _button.Interactable = Usable;
-        foreach (var o in _enabledObjects) o.SetActive(Usable);
-        foreach (var o in _disabledObjects) o.SetActive(!Usable);
+        bool full = lives == null || lives.CurrentLives >= lives.MaxLives;
+        var video = VideoIcon?.State ?? RewardedVideo.State(double.NegativeInfinity);
+        bool usable = !full && video != VideoState.Unavailable;
+        string code = full ? LivesFullCode : NoVideoCode;
+        Usable = usable;
+        if (_button != null && _button.Interactable != usable) _button.Interactable = usable;
+        for (int i = 0; i < _enabledObjects.Count; i++) if (_enabledObjects[i].ActiveSelf != usable) _enabledObjects[i].SetActive(usable);
+        for (int i = 0; i < _disabledObjects.Count; i++) if (_disabledObjects[i].ActiveSelf == usable) _disabledObjects[i].SetActive(!usable);
+        if (OffCaption != null && OffCaption.textCode != code) OffCaption.SetTextCode(code);
     }
 
     public void WatchRewardedForLives() => RewardedVideo.Show(_reward!);

@@ -128,19 +128,19 @@ public sealed class StoreScreen : Glyphor.Menu.MenuScreen
         var screen = root.Add<StoreScreen>();
         var flight = CoinsParticlesLayout.Build(root, coinsTarget);
 
-        var coins = View(root, "CoinsView", ScreenKit.Text("StoreCoinsTitle", "Coins"), SingleViewHeight);
+        var coins = View(root, "CoinsView", ("StoreCoinsTitle", "Coins"), SingleViewHeight);
         screen._views[0] = ViewObject(coins);
         screen.CoinsButton = CoinsOffer(coins, ViewTitleHeight, SingleOfferHeight, flight);
-        Info(coins, ViewTitleHeight + SingleOfferHeight + 40, ScreenKit.Text("StoreCoinsInfo", "Spend coins on power-ups and on keeping a life."));
+        Info(coins, ViewTitleHeight + SingleOfferHeight + 40, ("StoreCoinsInfo", "Spend coins on power-ups and on keeping a life."));
         screen.AddGoToMainStoreButton(SeeAll(coins, ViewTitleHeight + SingleOfferHeight + 200));
 
-        var lives = View(root, "LivesView", ScreenKit.Text("StoreLivesTitle", "Lives"), SingleViewHeight);
+        var lives = View(root, "LivesView", ("StoreLivesTitle", "Lives"), SingleViewHeight);
         screen._views[1] = ViewObject(lives);
         screen.LivesButton = LivesOffer(lives, ViewTitleHeight, SingleOfferHeight);
-        Info(lives, ViewTitleHeight + SingleOfferHeight + 40, ScreenKit.Text("StoreLivesInfo", "Lives also come back by themselves, one at a time."));
+        Info(lives, ViewTitleHeight + SingleOfferHeight + 40, ("StoreLivesInfo", "Lives also come back by themselves, one at a time."));
         screen.AddGoToMainStoreButton(SeeAll(lives, ViewTitleHeight + SingleOfferHeight + 200));
 
-        var main = View(root, "MainView", ScreenKit.Text("StoreTitle", "Store"), ViewTitleHeight + 2 * ListedOfferHeight + 40);
+        var main = View(root, "MainView", ("StoreTitle", "Store"), ViewTitleHeight + 2 * ListedOfferHeight + 40);
         screen._views[2] = ViewObject(main);
         // The content scrolls inside its viewport, so its own resting position is zero.
         var content = main.Child("Viewport").Stretch(0, ViewTitleHeight, 0, 0).Child("Content").Stretch();
@@ -152,21 +152,21 @@ public sealed class StoreScreen : Glyphor.Menu.MenuScreen
     }
 
     /// <summary>A view: its title and content in a column of <paramref name="height"/>, centred in the space the store has.</summary>
-    private static Node View(Node root, string name, string title, float height)
+    private static Node View(Node root, string name, (string Code, string English) title, float height)
     {
         var group = root.Child(name).Stretch().Group(1f);
         var view = group.Child("Column").Place(Anchor.Center, new Vector2(OfferWidth, height));
         view.Child("Title").Place(Anchor.Top, new Vector2(900, 120), new Vector2(0, 10), new Vector2(0.5f, 0))
-            .Text(title, TypeScale.Title, Palette.OnDark, FontId.Display);
+            .Text(ScreenKit.Text(title.Code, title.English), TypeScale.Title, Palette.OnDark, FontId.Display).Localized(title.Code);
         return view;
     }
 
     private static GameObject ViewObject(Node column) => column.Object.Parent!;
 
-    private static void Info(Node view, float y, string text)
+    private static void Info(Node view, float y, (string Code, string English) text)
     {
         var label = view.Child("Info").Place(Anchor.Top, new Vector2(820, 120), new Vector2(0, y), new Vector2(0.5f, 0))
-            .Text(text, TypeScale.Body, Palette.OnDarkSoft, FontId.Body).Get<Label>();
+            .Text(ScreenKit.Text(text.Code, text.English), TypeScale.Body, Palette.OnDarkSoft, FontId.Body).Localized(text.Code).Get<Label>();
         label.WordWrap = true;
     }
 
@@ -174,6 +174,7 @@ public sealed class StoreScreen : Glyphor.Menu.MenuScreen
     {
         var b = ChunkyButton.Build(view, "SeeAll", ScreenKit.Text("StoreSeeAll", "See all offers"), new Vector2(560, 130), Palette.Secondary, Palette.SecondaryEdge, Palette.OnDark);
         b.Transform.Place(Anchor.Top, new Vector2(560, 130), new Vector2(0, y), new Vector2(0.5f, 0));
+        SceneTexts.Localize(b.GameObject, "StoreSeeAll");
         return b;
     }
 
@@ -181,13 +182,13 @@ public sealed class StoreScreen : Glyphor.Menu.MenuScreen
     /// An offer: a coloured band with its name, the reward's picture glowing in the middle, the amount under it
     /// and the watch button along the bottom.
     /// </summary>
-    private static Node OfferCard(Node parent, string name, float y, float height, Sprite icon, string title, Color accent, string amount, Color amountInk, out Label amountLabel)
+    private static Node OfferCard(Node parent, string name, float y, float height, Sprite icon, (string Code, string English) title, Color accent, string amount, Color amountInk, out Label amountLabel)
     {
         var card = parent.Child(name).Place(Anchor.Top, new Vector2(OfferWidth, height), new Vector2(0, y), new Vector2(0.5f, 0)).Card(44);
         card.Child("Band").Place(Anchor.Top, new Vector2(OfferWidth, 130), Vector2.Zero, new Vector2(0.5f, 0)).Gradient(accent.Lighten(0.2f), accent, 44);
         card.Child("BandBottom").Place(Anchor.Top, new Vector2(OfferWidth, 44), new Vector2(0, 86), new Vector2(0.5f, 0)).Fill(accent);
         card.Child("Title").Place(Anchor.Top, new Vector2(OfferWidth - 80, 120), new Vector2(0, 4), new Vector2(0.5f, 0))
-            .Text(title, TypeScale.Heading, Palette.OnDark, FontId.Display);
+            .Text(ScreenKit.Text(title.Code, title.English), TypeScale.Heading, Palette.OnDark, FontId.Display).Localized(title.Code);
 
         // Between the band and the button: the picture, then the amount.
         float room = height - 130f - 190f;
@@ -210,17 +211,17 @@ public sealed class StoreScreen : Glyphor.Menu.MenuScreen
 
     private static CoinsRewardedButton CoinsOffer(Node parent, float y, float height, CoinsParticlesLayout flight)
     {
-        var card = OfferCard(parent, "FreeCoins", y, height, CoinIcon.Instance, ScreenKit.Text("StoreFreeCoins", "Free coins"), Palette.Accent, "+100", Palette.CoinOutline, out var reward);
+        var card = OfferCard(parent, "FreeCoins", y, height, CoinIcon.Instance, ("StoreFreeCoins", "Free coins"), Palette.Accent, "+100", Palette.CoinOutline, out var reward);
         var button = WatchButton(card, Palette.Accent, Palette.AccentEdge);
         var face = new Node(button.GameObject.Find("Face")!);
         var on = face.Child("On").Stretch();
         on.Child("Video").Place(Anchor.Left, new Vector2(100, 100), new Vector2(30, -4)).Icon(VideoIcon.Instance);
-        on.Child("Caption").Stretch(140, 0, 150, 6).Text(ScreenKit.Text("WatchVideo", "Watch video"), TypeScale.Body, Palette.OnDark, FontId.Display);
+        on.Child("Caption").Stretch(140, 0, 150, 6).Text(ScreenKit.Text("WatchVideo", "Watch video"), TypeScale.Body, Palette.OnDark, FontId.Display).Localized("WatchVideo");
         var uses = on.Child("Uses").Place(Anchor.Right, new Vector2(120, 76), new Vector2(-24, -4)).Fill(Palette.AccentEdge, 38)
             .Child("Text").Stretch(0, 0, 0, 3).Text("3/3", TypeScale.Caption, Palette.OnDark, FontId.Display).Get<Label>();
         var off = face.Child("Off").Stretch();
         off.Child("Caption").Place(Anchor.Top, new Vector2(500, 50), new Vector2(0, 14), new Vector2(0.5f, 0))
-            .Text(ScreenKit.Text("StoreMoreCoinsIn", "More free coins in"), TypeScale.Small, Palette.OnDarkSoft, FontId.Body);
+            .Text(ScreenKit.Text("StoreMoreCoinsIn", "More free coins in"), TypeScale.Small, Palette.OnDarkSoft, FontId.Body).Localized("StoreMoreCoinsIn");
         var timer = off.Child("Timer").Place(Anchor.Bottom, new Vector2(500, 70), new Vector2(0, -16), new Vector2(0.5f, 1))
             .Text("06:00:00", TypeScale.Heading, Palette.OnDark, FontId.Display).Get<Label>();
         RewardedAdIcon.Attach(button);
@@ -238,15 +239,20 @@ public sealed class StoreScreen : Glyphor.Menu.MenuScreen
 
     private static StoreLivesRewardedAdButton LivesOffer(Node parent, float y, float height)
     {
-        var card = OfferCard(parent, "FreeLife", y, height, HeartIcon.Instance, ScreenKit.Text("StoreFreeLife", "Free life"), Palette.Heart, "+1", Palette.HeartShade, out _);
+        var card = OfferCard(parent, "FreeLife", y, height, HeartIcon.Instance, ("StoreFreeLife", "Free life"), Palette.Heart, "+1", Palette.HeartShade, out _);
         var button = WatchButton(card, Palette.Heart, Palette.HeartShade);
         var face = new Node(button.GameObject.Find("Face")!);
         var on = face.Child("On").Stretch();
         on.Child("Video").Place(Anchor.Left, new Vector2(100, 100), new Vector2(30, -4)).Icon(VideoIcon.Instance);
-        on.Child("Caption").Stretch(140, 0, 30, 6).Text(ScreenKit.Text("WatchVideo", "Watch video"), TypeScale.Body, Palette.OnDark, FontId.Display);
+        on.Child("Caption").Stretch(140, 0, 30, 6).Text(ScreenKit.Text("WatchVideo", "Watch video"), TypeScale.Body, Palette.OnDark, FontId.Display).Localized("WatchVideo");
         var off = face.Child("Off").Stretch();
-        off.Child("Caption").Stretch(20, 0, 20, 6).Text(ScreenKit.Text("StoreLivesFull", "Lives are full"), TypeScale.Body, Palette.OnDark, FontId.Display);
+        var offCaption = off.Child("Caption").Stretch(20, 0, 20, 6).Text(ScreenKit.Text("StoreLivesFull", "Lives are full"), TypeScale.Body, Palette.OnDark, FontId.Display).Localized("StoreLivesFull");
+        offCaption.Get<Label>().AutoSize = true;
+        offCaption.Get<Label>().MaxFontSize = TypeScale.Body;
+        offCaption.Get<Label>().MinFontSize = TypeScale.Small;
         var l = card.Add<StoreLivesRewardedAdButton>();
+        l.OffCaption = offCaption.Get<Corvanta.SetText>();
+        l.VideoIcon = RewardedAdIcon.Attach(button);
         l.Button = button;
         l.EnabledObjects.Add(on.Object);
         l.DisabledObjects.Add(off.Object);

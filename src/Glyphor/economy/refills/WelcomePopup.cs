@@ -106,6 +106,7 @@ public sealed class WelcomePopup : Component
         var (card, button, plus) = RefillPopupLook.Build("WelcomePopup", ScreenKit.Text("WelcomeTitle", "Welcome back!"), CoinIcon.Instance,
             ScreenKit.Text("WelcomeMessage", "Thanks for playing with us. Here is a gift to start with."),
             ScreenKit.Text("WelcomeClaim", "Claim"), Palette.Primary, false, parent);
+        LabelTranslator.Follow(card.GameObject, "WelcomeTitle", "WelcomeMessage", "WelcomeClaim");
         var popup = card.GameObject.AddComponent<WelcomePopup>();
         popup._popup = card.Popup;
         popup._coinsText = plus;

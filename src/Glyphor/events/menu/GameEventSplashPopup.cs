@@ -177,7 +177,7 @@ public sealed class GameEventSplashPopup : Component
             .Text("1/10", TypeScale.Heading, Palette.Ink, FontId.Display, TextAlign.Left).Get<Label>();
         popup.ProgressRow = progress.Object;
 
-        var play = card.AddButton(ScreenKit.Text("Play", "Play"), null, Palette.Primary, Palette.PrimaryEdge, Palette.OnDark);
+        var play = card.AddButton(ScreenKit.Text("Play", "Play"), null, Palette.Primary, Palette.PrimaryEdge, Palette.OnDark, primary: true);
         play.GameObject.Name = "PlayEventButton";
         new Node(play.GameObject.Find("Label")!).Add<SetText>().textCode = "Play";
         popup.StartButton = play;

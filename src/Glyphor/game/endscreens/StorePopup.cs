@@ -84,7 +84,9 @@ public sealed class StorePopup : Component, IStorePopup
         if (parent != null) root.Add<Canvas>().OverrideSorting = true;
         root.Group(0f);
         // Opaque: the store is a screen of its own, the level must not show through it.
-        root.Child("Backdrop").Stretch().Gradient(Palette.MenuTop, Palette.MenuBottom).Get<Image>().RaycastTarget = true;
+        var backdrop = root.Child("Backdrop").Stretch().Gradient(Palette.MenuTop, Palette.MenuBottom);
+        backdrop.Get<Image>().RaycastTarget = true;
+        backdrop.Add<WindowFill>();
         var content = root.Child("Content").Stretch(0, 200, 0, 0).Group(0f);
         var counter = CoinsCounterView.Build(root, "CoinsCounter");
         counter.Transform.Place(Anchor.TopLeft, CoinsCounterView.DefaultSize, new Vector2(40, 70));

@@ -189,7 +189,7 @@ public sealed class WinScreenPopup : EndScreenPopup
 
         // The two choices with what each pays.
         var ad = card.AddButton(ScreenKit.Text("WinScreenDoubleWithVideo", "x2 with a video"), null, Palette.Accent, Palette.AccentEdge, Palette.OnDark);
-        var go = card.AddButton(ScreenKit.Text("WinScreenContinue", "Continue"), null, Palette.Primary, Palette.PrimaryEdge, Palette.OnDark);
+        var go = card.AddButton(ScreenKit.Text("WinScreenContinue", "Continue"), null, Palette.Primary, Palette.PrimaryEdge, Palette.OnDark, primary: true);
         screen._adCoinsText = EndScreenLooks.AmountChip(window, "AdCoins", CoinIcon.Instance, "+0", new Vector2(200, 72), Palette.Coin.Lighten(0.55f), Palette.CoinOutline);
         screen._continueCoinsText = EndScreenLooks.AmountChip(window, "ContinueCoins", CoinIcon.Instance, "+0", new Vector2(200, 72), Palette.Primary.Lighten(0.6f), Palette.PrimaryEdge);
         PlaceChipOver(screen._adCoinsText, ad.Transform);
@@ -197,7 +197,7 @@ public sealed class WinScreenPopup : EndScreenPopup
         PlaceLoadingBeside(RewardedAdIcon.Attach(ad), screen._adCoinsText);
 
         // Exactly over the level's own counter, so the two never show side by side.
-        var counter = CoinsCounterView.Build(root, "CoinsCounter", CounterShortcut.None, LevelCoinsCounterSize);
+        var counter = CoinsCounterView.Build(root, "CoinsCounter", CounterShortcut.None, LevelCoinsCounterSize, roomForBadge: true);
         counter.Transform.Place(Anchor.TopRight, LevelCoinsCounterSize, LevelCoinsCounterOffset);
         screen.CoinsParticles = CoinsParticlesLayout.Build(root, counter.Icon);
         // Behind the card (just in front of the sun): it rains around the card, never over its texts.

@@ -37,6 +37,8 @@ public sealed class BackgroundPropsRandomizer : Component
     public static BackgroundPropsRandomizer Build(Node parent)
     {
         var root = parent.Child("BackgroundProps").Stretch();
+        // Props near the canvas edge carry on into the margins of a wide window.
+        root.Add<WindowFill>().Stretch = false;
         var perMode = new BackgroundProps[(int)GameMode.COUNT];
         for (int m = 0; m < perMode.Length; m++)
         {

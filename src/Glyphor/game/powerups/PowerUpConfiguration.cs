@@ -1,4 +1,4 @@
-using System.Text.Json;
+using Corvanta;
 
 namespace Glyphor;
 
@@ -8,12 +8,6 @@ namespace Glyphor;
 /// </summary>
 public sealed class PowerUpConfiguration
 {
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        AllowTrailingCommas = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-    };
-
     /// <summary>With an empty stock one use is bought for <see cref="Price"/> coins; otherwise it is earned with a rewarded video.</summary>
     public bool Purchasable { get; set; }
     /// <summary>Coins for one use.</summary>
@@ -25,24 +19,22 @@ public sealed class PowerUpConfiguration
 
     public PowerUpConfiguration Clone() => (PowerUpConfiguration)MemberwiseClone();
 
-    /// <summary>A configuration from its JSON text; null when the text is not one JSON object with members of the right types.</summary>
-    public static PowerUpConfiguration? Parse(string? text)
+    /// <summary>
+    /// A configuration from its JSON text; null when the text is not one JSON object. Members left out read as false
+    /// or 0; a member of the wrong type or outside its range (a negative price would pay the player) keeps the
+    /// <paramref name="shipped"/> value with a warning naming <paramref name="name"/>, the member and the value.
+    /// </summary>
+    public static PowerUpConfiguration? Parse(string? text, string name = nameof(PowerUpConfiguration), PowerUpConfiguration? shipped = null)
     {
-        if (string.IsNullOrWhiteSpace(text)) return null;
-        try
+        using var doc = RemoteDocument.Parse(string.IsNullOrEmpty(name) ? nameof(PowerUpConfiguration) : name, text, out _);
+        if (doc == null) return null;
+        var keep = shipped ?? new PowerUpConfiguration();
+        return new PowerUpConfiguration
         {
-            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
-            var parsed = doc.RootElement.Deserialize<PowerUpConfiguration>(JsonOptions);
-            if (parsed == null) return null;
-            // A negative price or stock would pay the player or underflow the stock; treat it as none.
-            parsed.Price = Math.Max(0, parsed.Price);
-            parsed.InitialAmount = Math.Max(0, parsed.InitialAmount);
-            return parsed;
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException or ArgumentException)
-        {
-            return null;
-        }
+            Purchasable = doc.Bool(nameof(Purchasable), keep.Purchasable, false),
+            Price = doc.Int(nameof(Price), RemoteNumberRange.PowerUpPrice, keep.Price, 0),
+            InitialAmount = doc.Int(nameof(InitialAmount), RemoteNumberRange.PowerUpInitialAmount, keep.InitialAmount, 0),
+            UnlockLevel = doc.Int(nameof(UnlockLevel), RemoteNumberRange.PowerUpUnlockLevel, keep.UnlockLevel, 0),
+        };
     }
 }

@@ -102,10 +102,10 @@ public sealed class PowerUpData
             _loadedConfigurationFromRemote = false;
             return;
         }
-        var parsed = PowerUpConfiguration.Parse(text);
+        var parsed = PowerUpConfiguration.Parse(text, ConfigurationRemoteKey, _defaultConfiguration);
         if (parsed == null)
         {
-            Log.Warning("[WARNING] Could not load PowerUpConfiguration with the provided text. Using default configuration. Text:\n" + text);
+            Log.Warning("[WARNING] Could not load PowerUpConfiguration with the provided text. Using default configuration. Text:\n" + LogText.Quote(text));
             _loadedConfigurationFromRemote = false;
             return;
         }

@@ -85,6 +85,7 @@ public sealed class TutorialPopup : Component
         label.MinFontSize = TypeScale.Small;
         label.LineSpacing = 1.1f;
         var ok = card.AddButton(HudTexts.Get("TutorialGotIt", "Got it!"));
+        LabelTranslator.Follow(card.GameObject, title.Key, message.Key, "TutorialGotIt");
         var tutorial = card.GameObject.AddComponent<TutorialPopup>();
         tutorial.popup = card.Popup;
         tutorial._okButton = ok;

@@ -196,6 +196,9 @@ public static class BuildScreenView
 
     // ---- under the stage ----
 
+    internal static readonly Color PropsBadge = Palette.AccentEdge.Darken(0.35f);
+    internal static readonly Color BarTrack = Palette.Coin.Lighten(0.72f);
+
     private static void BottomLayout(Node content, BuildScreen screen, RectTransform pencilTarget)
     {
         var bottom = content.Child("BottomLayout").Place(Anchor.Top, new Vector2(1000, 230), new Vector2(0, StageY + StageHeight + 40), new Vector2(0.5f, 0));
@@ -213,10 +216,14 @@ public static class BuildScreenView
         var face = new Node(chunky.GameObject.Find("Face")!);
         face.Child("Hammer").Place(Anchor.Left, new Vector2(116, 116), new Vector2(18, -14)).Icon(HammerIcon.Instance);
         face.Child("Caption").Place(Anchor.TopLeft, new Vector2(280, 80), new Vector2(160, 18)).Text("", TypeScale.Heading, Palette.OnDark, FontId.Display, TextAlign.Left).Localized("Build");
-        var props = face.Child("Props").Place(Anchor.TopRight, new Vector2(130, 64), new Vector2(-22, 22)).Fill(Palette.AccentEdge, 32);
+        // The counts are read against their own backgrounds at a contrast of 4.5:1 at least: white on a deep
+        // brown badge, ink on a light bar whose fill is light too.
+        var props = face.Child("Props").Place(Anchor.TopRight, new Vector2(130, 64), new Vector2(-22, 22)).Fill(PropsBadge, 32);
         var propsText = props.Child("Text").Stretch(0, 0, 0, 3).Text("0/6", TypeScale.Caption, Palette.OnDark, FontId.Display);
         var typewriter = propsText.Add<TextAnimator>();
-        var bar = face.Child("Bar").Place(Anchor.Bottom, new Vector2(BuildButtonSize.X - 190, 44), new Vector2(55, -26), new Vector2(0.5f, 1)).Fill(Palette.AccentEdge, 22);
+        var bar = face.Child("Bar").Place(Anchor.Bottom, new Vector2(BuildButtonSize.X - 190, 44), new Vector2(55, -26), new Vector2(0.5f, 1)).Fill(BarTrack, 22);
+        bar.Get<Image>().OutlineColor = Palette.AccentEdge;
+        bar.Get<Image>().OutlineThickness = 4f;
         var fill = bar.Child("Fill").Stretch(5, 5, 5, 5).Fill(Palette.Coin, 17).Get<Image>();
         fill.FillAmount = 0f;
         var progress = bar.Child("Text").Stretch(0, 0, 0, 2).Text("0/50", TypeScale.Small, Palette.Ink, FontId.Display);

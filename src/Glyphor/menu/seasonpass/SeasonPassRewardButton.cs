@@ -97,6 +97,7 @@ public sealed class SeasonPassRewardButton : Component
     {
         _lockIconObject?.SetActive(!Unlocked);
         _claimButtonObject?.SetActive(Unlocked && !Claimed);
+        if (button != null) button.IsPrimary = Unlocked && !Claimed;
         _claimedIconObject?.SetActive(Claimed);
         if (_faceImage != null) _faceImage.Color = Claimed ? _claimedFaceColor : Unlocked ? _faceColor : _lockedFaceColor;
         if (_contentGroup != null) _contentGroup.Alpha = Claimed ? 0.55f : Unlocked ? 1f : 0.5f;

@@ -61,6 +61,9 @@ public static class SeasonPassView
         scroll.Viewport = viewport.Rect;
         scroll.Horizontal = false;
 
+        // The rays behind newly reached rewards turn on a layer under every tier, so they never cover a
+        // neighbouring tier's buttons.
+        var flares = content.Child("Flares").Stretch();
         var header = BuildHeader(content, width, out var premiumCheck);
         var popup = card.GameObject.AddComponent<SeasonPassPopup>();
         popup.popup = card.Popup;
@@ -73,7 +76,7 @@ public static class SeasonPassView
         popup._winsToAdvanceTier = settings.WinsToAdvanceTier;
         for (int i = 0; i < count; i++)
         {
-            var tier = BuildTier(content, i, width);
+            var tier = BuildTier(content, i, width, flares);
             tier.Initialize(settings.Tiers[i], popup, i == count - 1);
             ShowBundle(tier._freeRewardsButton!, settings.Tiers[i].FreeRewardBundle);
             ShowBundle(tier._premiumRewardsButton!, settings.Tiers[i].PremiumRewardBundle);
@@ -170,7 +173,7 @@ public static class SeasonPassView
         return header;
     }
 
-    private static SeasonPassTier BuildTier(Node content, int index, float width)
+    private static SeasonPassTier BuildTier(Node content, int index, float width, Node flares)
     {
         var row = content.Child("Tier" + index).Place(Anchor.Top, new Vector2(width, TierHeight), new Vector2(0, HeaderHeight + index * TierHeight), new Vector2(0.5f, 0));
         var tier = row.Add<SeasonPassTier>();
@@ -205,8 +208,9 @@ public static class SeasonPassView
         tier._disabledTierMarkerObject = disabled.Object;
         tier._endKnob = knob.Object;
         tier._endKnobFilledBody = knobFilled.Object;
-        tier._freeRewardsButton = BuildRewardButton(row, "Free", -TrackX, premium: false);
-        tier._premiumRewardsButton = BuildRewardButton(row, "Premium", TrackX, premium: true);
+        float rowCentre = HeaderHeight + index * TierHeight + TierHeight / 2f;
+        tier._freeRewardsButton = BuildRewardButton(row, "Free", -TrackX, premium: false, Flare(flares, index, "Free", -TrackX, rowCentre));
+        tier._premiumRewardsButton = BuildRewardButton(row, "Premium", TrackX, premium: true, Flare(flares, index, "Premium", TrackX, rowCentre));
         return tier;
     }
 
@@ -245,14 +249,17 @@ public static class SeasonPassView
         _ => "x" + ((int)reward.Amount).ToString(CultureInfo.InvariantCulture),
     };
 
-    private static SeasonPassRewardButton BuildRewardButton(Node row, string name, float x, bool premium)
+    private static Node Flare(Node flares, int index, string name, float x, float rowCentre) =>
+        flares.Child("Tier" + index + name + "Flare").Place(Anchor.Top, new Vector2(420, 420), new Vector2(x, rowCentre - 6), new Vector2(0.5f, 0.5f))
+            .Icon(SunburstIcon.Gold);
+
+    private static SeasonPassRewardButton BuildRewardButton(Node row, string name, float x, bool premium, Node flare)
     {
         var face = premium ? PremiumFace : Palette.Card;
         var edge = premium ? PremiumEdge : FreeEdge;
         var root = row.Child(name + "Reward").Place(Anchor.Center, RewardSize, new Vector2(x, -6));
         root.Fill(Color.Clear).Get<Image>().RaycastTarget = true;
 
-        var flare = root.Child("NewFlare").Place(Anchor.Center, new Vector2(420, 420)).Icon(SunburstIcon.Gold);
         var glow = root.Child("Glow").Stretch(-14, -10, -14, -20).Fill(premium ? Gold : Palette.Primary.Lighten(0.3f), Shape.CardRadius + 14);
         glow.Active(false);
 

@@ -37,7 +37,7 @@ public sealed class SettingsScreen : MenuScreen
     protected override void Start()
     {
         Initialize();
-        // The layout chips are named after the language's own letters, so they change with it.
+        // The layout chips are named after the language's own letters and the version line is worded in it, so both change with it.
         if (Localization.Instance is { IsAlive: true } l && l.Runtime == Runtime)
         {
             _language = l;
@@ -54,11 +54,17 @@ public sealed class SettingsScreen : MenuScreen
     private void RefreshLayoutNames()
     {
         foreach (var (label, alphabetical) in _layoutNames) label.Text = LayoutName(alphabetical);
+        ShowVersion();
+    }
+
+    private void ShowVersion()
+    {
+        if (_versionText != null) _versionText.Text = SceneTexts.Get("Version", "Version") + " " + Runtime.Platform.Version;
     }
 
     public void Initialize()
     {
-        if (_versionText != null) _versionText.Text = SceneTexts.Get("Version", "Version") + " " + Runtime.Platform.Version;
+        ShowVersion();
         _moreGamesButton?.OnClick.AddListener(OnMoreGamesClick);
         _instagramButton?.OnClick.AddListener(OnInstagramClick);
         _tiktokButton?.OnClick.AddListener(OnTiktokClick);

@@ -31,7 +31,7 @@ public static class LevelScreenBuilder
         var look = ModeLooks.Of(mode);
 
         var root = Node.Canvas("GameCanvas");
-        root.Child("Background").Stretch().Gradient(look.Top, look.Bottom);
+        root.Child("Background").Stretch().Gradient(look.Top, look.Bottom).Add<WindowFill>();
         var props = BackgroundPropsRandomizer.Build(root);
         var topBG = root.Child("TopBG").Place(Anchor.Top, new Vector2(1080, 470), new Vector2(0, -60), new Vector2(0.5f, 0))
             .Fill(Color.Black.WithAlpha(0.18f), 80);

@@ -34,7 +34,7 @@ public sealed class AdSimulation
         if (string.IsNullOrWhiteSpace(name)) return SimulatedAdFailure.None;
         var compact = name.Replace("_", "").Replace("-", "").Trim();
         if (Enum.TryParse<SimulatedAdFailure>(compact, true, out var f) && Enum.IsDefined(f) && !int.TryParse(compact, out _)) return f;
-        Log.Warning("[WARNING] [AdSimulation] Unknown simulated failure '" + name + "'; ads work normally");
+        Log.Warning("[WARNING] [AdSimulation] Unknown simulated failure " + LogText.Quote(name) + "; ads work normally");
         return SimulatedAdFailure.None;
     }
 

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Corvanta;
@@ -27,39 +26,31 @@ public sealed class AdsConfiguration
     public AdsManager.ActionsWithANR AnrAction =>
         Enum.IsDefined((AdsManager.ActionsWithANR)ActionWithANR) ? (AdsManager.ActionsWithANR)ActionWithANR : AdsManager.ActionsWithANR.NONE;
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        NumberHandling = JsonNumberHandling.AllowReadingFromString,
-    };
-
-    /// <summary>Parses a configuration; false (and <paramref name="result"/> null) when the text is empty or not one JSON object of this shape.</summary>
+    /// <summary>
+    /// Parses a configuration; false (and <paramref name="result"/> null) when the text is empty or not one JSON
+    /// object. Member names match in any case and numbers may be written as texts; a member of the wrong type or
+    /// outside its range keeps the shipped value with a warning naming it.
+    /// </summary>
     public static bool TryParse(string? json, out AdsConfiguration? result)
     {
         result = null;
-        if (string.IsNullOrWhiteSpace(json)) return false;
-        try
+        using var doc = RemoteDocument.Parse(RemoteAdsConfigurationSetter.RemoteKey, json, out _, ignoreCase: true, numbersFromText: true);
+        if (doc == null) return false;
+        var d = new AdsConfiguration();
+        result = new AdsConfiguration
         {
-            result = JsonSerializer.Deserialize<AdsConfiguration>(json, Options);
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
-        {
-            return false;
-        }
-        if (result == null) return false;
-        result.ClampTimes();
+            TimeNoAds = doc.Int(nameof(TimeNoAds), RemoteNumberRange.AdWholeSeconds, d.TimeNoAds, d.TimeNoAds),
+            TimeHighCPM = doc.Int(nameof(TimeHighCPM), RemoteNumberRange.AdWholeSeconds, d.TimeHighCPM, d.TimeHighCPM),
+            TimeMediumCPM = doc.Int(nameof(TimeMediumCPM), RemoteNumberRange.AdWholeSeconds, d.TimeMediumCPM, d.TimeMediumCPM),
+            RAM_Limit_GB = doc.Int(nameof(RAM_Limit_GB), RemoteNumberRange.RamLimitGigabytes, d.RAM_Limit_GB, d.RAM_Limit_GB),
+            LowEndTimeNoAds = doc.Int(nameof(LowEndTimeNoAds), RemoteNumberRange.AdWholeSeconds, d.LowEndTimeNoAds, d.LowEndTimeNoAds),
+            LowEndTimeHighCPM = doc.Int(nameof(LowEndTimeHighCPM), RemoteNumberRange.AdWholeSeconds, d.LowEndTimeHighCPM, d.LowEndTimeHighCPM),
+            LowEndTimeMediumCPM = doc.Int(nameof(LowEndTimeMediumCPM), RemoteNumberRange.AdWholeSeconds, d.LowEndTimeMediumCPM, d.LowEndTimeMediumCPM),
+            TimeBetweenFullScreenAds = doc.Float(nameof(TimeBetweenFullScreenAds), RemoteNumberRange.AdSeconds, d.TimeBetweenFullScreenAds, d.TimeBetweenFullScreenAds),
+            ActionWithANR = doc.Int(nameof(ActionWithANR), RemoteNumberRange.AdChoice, d.ActionWithANR, d.ActionWithANR),
+            NativeAdOrder = doc.Int(nameof(NativeAdOrder), RemoteNumberRange.AdChoice, d.NativeAdOrder, d.NativeAdOrder),
+            SimulatedFailure = doc.Text(nameof(SimulatedFailure), d.SimulatedFailure, d.SimulatedFailure),
+        };
         return true;
-    }
-
-    private void ClampTimes()
-    {
-        TimeNoAds = Math.Max(0, TimeNoAds);
-        TimeHighCPM = Math.Max(0, TimeHighCPM);
-        TimeMediumCPM = Math.Max(0, TimeMediumCPM);
-        LowEndTimeNoAds = Math.Max(0, LowEndTimeNoAds);
-        LowEndTimeHighCPM = Math.Max(0, LowEndTimeHighCPM);
-        LowEndTimeMediumCPM = Math.Max(0, LowEndTimeMediumCPM);
     }
 }

@@ -68,6 +68,8 @@ public sealed class AdsManager : SingletonInitializableSystem<AdsManager>
     public event Action OnConsentProcessCompleted = static () => { };
     public event Action OnConsentFormModificationEnabled = static () => { };
     public event Action OnRewardedLoaded = static () => { };
+    /// <summary>A rewarded video failed to load or to show (see <see cref="RewardedShowFailedSinceLoad"/>).</summary>
+    public event Action OnRewardedFailed = static () => { };
     public event Action OnRewardEarned = static () => { };
     public event Action OnRewardedClosed = static () => { };
     public event Action OnRewardedClicked = static () => { };
@@ -525,10 +527,37 @@ public sealed class AdsManager : SingletonInitializableSystem<AdsManager>
         }
     }
 
+    /// <summary>The line that tells the player no video can be had right now; built with this object.</summary>
+    public VideoNotice? Notice { get; set; }
+
+    /// <summary>Real time of the last failed load or show of a rewarded video; negative infinity when none failed.</summary>
+    public double LastRewardedFailureAt { get; private set; } = double.NegativeInfinity;
+
+    /// <summary>The loaded video could not be shown: a ready-looking button would fail again.</summary>
+    public bool RewardedShowFailedSinceLoad { get; private set; }
+
+    /// <summary>Real time of the last loaded rewarded video; negative infinity before the first.</summary>
+    public double LastRewardedLoadedAt { get; private set; } = double.NegativeInfinity;
+
+    private void ReportRewardedFailure(bool show)
+    {
+        LastRewardedFailureAt = Runtime.Time.RealtimeSinceStartup;
+        if (show)
+        {
+            RewardedShowFailedSinceLoad = true;
+            // The player asked for this video: say why nothing plays.
+            if (Notice is { IsAlive: true } notice) notice.Show();
+            else Log.Error("[ERROR] [AdsManager] No video notice to tell the player the video failed");
+        }
+        OnRewardedFailed();
+    }
+
     internal void RewardedOnLoadedEvent(AdCallbackInfo info)
     {
         Write("[Rewarded.OnLoadedEvent]" + info, AdFormat.REWARDED);
         m_requestedAdFormat[Rewarded] = false;
+        LastRewardedLoadedAt = Runtime.Time.RealtimeSinceStartup;
+        RewardedShowFailedSinceLoad = false;
         OnRewardedLoaded();
         RunNextQueuedRequest();
     }
@@ -539,6 +568,7 @@ public sealed class AdsManager : SingletonInitializableSystem<AdsManager>
         m_requestedAdFormat[Rewarded] = false;
         RunNextQueuedRequest();
         JoinRequestLoop();
+        ReportRewardedFailure(show: false);
     }
 
     // ---- E. showing ----
@@ -571,7 +601,11 @@ public sealed class AdsManager : SingletonInitializableSystem<AdsManager>
     /// <summary>A rewarded video is on screen.</summary>
     public bool IsShowingRewarded => m_showingAdFormat[Rewarded];
 
-    internal void RewardedOnShowEvent(AdCallbackInfo info) => Write("[Rewarded.OnShowEvent]" + info, AdFormat.REWARDED);
+    internal void RewardedOnShowEvent(AdCallbackInfo info)
+    {
+        Write("[Rewarded.OnShowEvent]" + info, AdFormat.REWARDED);
+        RewardedShowFailedSinceLoad = false;
+    }
 
     internal void RewardedOnImpressionRecordedEvent(AdCallbackInfo info)
     {
@@ -613,6 +647,7 @@ public sealed class AdsManager : SingletonInitializableSystem<AdsManager>
         m_showingAdFormat[Rewarded] = false;
         // Without this the format would never load again after a failed show.
         JoinRequestLoop();
+        ReportRewardedFailure(show: true);
     }
 
     internal void OnPaidEventReceived(AdCallbackInfo info, AdRevenueData data)

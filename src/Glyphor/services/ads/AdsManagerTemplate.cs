@@ -41,6 +41,7 @@ public static class AdsManagerTemplate
             adapter.SdkActive = settings.ActiveNetworks.Contains(network);
         }
         go.AddComponent<RemoteAdsConfigurationSetter>().Target = ads;
+        ads.Notice = VideoNotice.Build(runtime);
         if (keepAcrossScenes) runtime.Scenes.DontDestroyOnLoad(go);
         go.SetActive(true);
         return ads;

@@ -102,6 +102,7 @@ public sealed class RewardedVideoScreen : Component
         var film = root.Child("Film").Stretch();
         var sky = film.Child("Sky").Stretch().Gradient(SkyTop, SkyBottom);
         sky.Get<Image>().RaycastTarget = true; // the film swallows taps, as a video player does
+        sky.Add<WindowFill>();
         film.Child("SunGlow").Place(Anchor.TopLeft, new Vector2(900, 900), new Vector2(540, 700), new Vector2(0.5f, 0.5f)).Round(Sun.WithAlpha(0.16f));
         _sun = film.Child("Sun").Place(Anchor.TopLeft, new Vector2(520, 520), new Vector2(540, 700), new Vector2(0.5f, 0.5f)).Round(Sun.WithAlpha(0.92f)).Rect;
         Cloud(film, 0, new Vector2(220, 420), 1f);
@@ -275,7 +276,7 @@ public sealed class RewardedVideoScreen : Component
             _listener?.Shown();
         }
         if (_closing) return;
-        if (Runtime.Input.BackPressed)
+        if (BackKey.Take(this))
         {
             if (IsConfirmingClose) HideConfirm();
             else RequestClose();

@@ -41,6 +41,9 @@ public static class AudioManagerPrefab
         var sfx = mixer.AddGroup("SFX", null, AudioManager.VOLUME_PARAM_PREFIX + "SFX");
         var music = mixer.AddGroup("Music", null, AudioManager.VOLUME_PARAM_PREFIX + "Music");
         runtime.Audio.Mixer = mixer;
+        // Players made by screens for their own effects (button clicks, the curtain, the loader's pops, typing
+        // ticks) carry no group: they land on the effects channel, so the Sounds switch silences them too.
+        runtime.Audio.DefaultGroup = sfx;
 
         var sfxJuke = Player(root, "SfxJuke", sfx, loop: false);
         var pitched = new AudioSource[Math.Clamp(data.Players?.Pitched ?? 6, 1, 16)];

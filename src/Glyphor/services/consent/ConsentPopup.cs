@@ -191,7 +191,7 @@ public sealed class ConsentPopup : Component
     protected override void Update()
     {
         // The form cannot be dismissed; the back key only leaves the options page.
-        if (Runtime.Input.BackPressed && IsManagePage) ShowPage(manage: false);
+        if (IsManagePage && BackKey.Take(this)) ShowPage(manage: false);
     }
 
     /// <summary>One purpose with its switch: a title and a line of detail on the left, a sliding switch on the right.</summary>

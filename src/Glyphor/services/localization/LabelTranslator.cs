@@ -24,6 +24,29 @@ public static class LabelTranslator
         }
     }
 
+    /// <summary>
+    /// For a screen built with texts read once in the current language: every label under <paramref name="root"/>
+    /// that now shows the text of one of <paramref name="codes"/> keeps following that code, so a later language
+    /// change reaches it too, also while the screen is closed.
+    /// </summary>
+    public static void Follow(GameObject root, params string[] codes)
+    {
+        var service = Localization.Instance;
+        if (service == null || !service.IsAlive)
+        {
+            Log.Warning($"[WARNING] [LabelTranslator] No language service to keep {root.Name} translated");
+            return;
+        }
+        var byText = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var code in codes)
+        {
+            foreach (var language in new[] { service.language, Localization.DefaultLanguage })
+                if (service.Texts.TryGetText(language, code, out var text) && !string.IsNullOrEmpty(text))
+                    byText.TryAdd(text.Replace("\\n", "\n"), code);
+        }
+        Translate(root, byText);
+    }
+
     /// <summary>The text of <paramref name="code"/> in the current language, or <paramref name="english"/> when the table lacks it.</summary>
     public static string Get(string code, string english)
     {

@@ -87,6 +87,17 @@ public sealed class Localization : Singleton<Localization>
         SaveLanguage();
     }
 
+    /// <summary>
+    /// Plays this run in <paramref name="languageCode"/> (a command-line choice) without replacing the language
+    /// the player saved: the next plain start comes back in theirs.
+    /// </summary>
+    public void UseForThisRun(DeviceLanguage languageCode)
+    {
+        _language = languageCode;
+        OnChangeLanguage?.Invoke();
+        Log.Info($"[Localization] Playing this run in {languageCode}; the saved language stays as it was");
+    }
+
     /// <summary>Moves <paramref name="offset"/> places through <see cref="languages"/>, wrapping at both ends.</summary>
     public void OffsetLanguage(int offset)
     {

@@ -47,13 +47,15 @@ public class SetText : Component
     /// <summary>Writes <paramref name="text"/> to the label, turning the escapes "\n" and "\r" into line breaks.</summary>
     public virtual void ApplyText(string text)
     {
+        // A screen built closed sets its codes before this component wakes: the label is found then.
+        _label ??= GetComponent<Label>();
         if (_label == null) return;
         _label.Text = (text ?? "").Replace("\\n", "\n").Replace("\\r", "\r");
     }
 
     protected override void Awake()
     {
-        _label = GetComponent<Label>();
+        _label ??= GetComponent<Label>();
         if (_label == null) Log.Warning($"[WARNING] [SetText] {Name} has no label to translate");
     }
 

@@ -55,7 +55,7 @@ public sealed class ExitPanel : Component
     protected override void LateUpdate()
     {
         var manager = PopupManager.For(this);
-        if (Runtime.Input.BackPressed && prevFrameWithPopupsClosed && popup != null) popup.Open();
+        if (prevFrameWithPopupsClosed && popup != null && manager is { openPopupCount: 0 } && BackKey.Take(this)) popup.Open();
         prevFrameWithPopupsClosed = manager == null || manager.openPopupCount == 0;
     }
 

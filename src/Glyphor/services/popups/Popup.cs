@@ -170,6 +170,8 @@ public class Popup : Component
     private void Resolve()
     {
         Canvas ??= GetComponent<Canvas>();
+        // A popup keeps Tab, the arrows and Enter among its own buttons while it shows.
+        if (Canvas != null) Canvas.HoldsKeyboard = true;
         Raycaster ??= GetComponent<CanvasGroup>();
     }
 

@@ -85,6 +85,7 @@ public sealed class PopupManager : Singleton<PopupManager>
         canvas.OverrideSorting = true;
         background.Group(0f);
         var scrim = background.Child("Scrim").Stretch().Fill(Palette.Scrim);
+        scrim.Add<WindowFill>();
         scrim.Get<Image>().RaycastTarget = true;
         var button = scrim.Add<Button>();
 
@@ -113,7 +114,8 @@ public sealed class PopupManager : Singleton<PopupManager>
 
     protected override void Update()
     {
-        if (Runtime.Input.BackPressed && popupStack.Count > 0) CloseTopPopupIfAble();
+        // A top popup that keeps the back key to itself (a video, the consent form) handles the press on its own.
+        if (popupStack.Count > 0 && popupStack[^1].canCloseWithBackButton && BackKey.Take(this)) CloseTopPopupIfAble();
     }
 
     // ---- the stack ----

@@ -11,10 +11,7 @@ internal static class PopupTexts
     public const string ExitQuit = "ExitQuit";
     public const string ExitStay = "ExitStay";
     public const string RateTitle = "RateTitle";
-    public const string RateBody = "RateBody";
     public const string RateNow = "RateNow";
-    public const string RateThanks = "RateThanks";
-    public const string RateLowThanks = "RateLowThanks";
     public const string NoThanks = "NoThanks";
     public const string ReviewTitle = "ReviewTitle";
     public const string ReviewBody = "ReviewBody";

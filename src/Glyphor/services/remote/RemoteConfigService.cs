@@ -155,6 +155,8 @@ public sealed class RemoteConfigService
     /// <summary>Reads a remote-configuration object: one member per key.</summary>
     internal static FetchResult Parse(string text)
     {
+        // Files lose a UTF-8 byte-order mark when read as text; a body fetched over https keeps it.
+        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
         try
         {
             using var doc = JsonDocument.Parse(text, ParseOptions);

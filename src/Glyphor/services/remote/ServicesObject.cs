@@ -19,7 +19,8 @@ public static class ServicesObject
         var o = new GameObject(Name);
         o.AddComponent<PersistentObject>();
         o.AddComponent<UniqueNamedObject>();
-        o.AddComponent<FirebaseManager>();
+        // A source that failed (no network yet, a server hiccup) is asked again, with pauses that double.
+        o.AddComponent<FirebaseManager>().RetryInitializationOnFail = true;
         o.AddComponent<SingularManager>();
         o.AddComponent<EventManager>();
         var analytics = o.AddComponent<GlyphorAnalytics>();

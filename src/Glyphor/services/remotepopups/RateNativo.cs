@@ -121,7 +121,7 @@ public sealed class RateNativo : Singleton<RateNativo>
         if (address.Length == 0) return;
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
         {
-            Log.Warning("[WARNING] [RateNativo] the store page address is not an https address; not opened: " + address);
+            Log.Warning("[WARNING] [RateNativo] the store page address is not an https address; not opened: " + LogText.Quote(address));
             return;
         }
         Log.Info("[RateNativo] opening the store page " + uri.AbsoluteUri);

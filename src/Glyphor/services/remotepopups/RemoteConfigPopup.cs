@@ -105,7 +105,7 @@ public class RemoteConfigPopup : Component
             var value = rules[i].game_moment;
             if (!Enum.TryParse<GameMoment>(value, out var moment) || moment < 0 || moment >= GameMoment.Count)
             {
-                Log.Error("[RemoteConfigPopUp] ERROR: 'game_moment' not properly set. Read value: " + value);
+                Log.Error("[RemoteConfigPopUp] ERROR: 'game_moment' not properly set. Read value: " + LogText.Quote(value));
                 continue;
             }
             if (_subscribed.Contains(moment)) continue;

@@ -187,7 +187,8 @@ public sealed class RemoteConfigPopupsManager : Singleton<RemoteConfigPopupsMana
         string text = FirebaseManager.Instance is { IsAlive: true } gateway && gateway.Runtime == Runtime
             ? gateway.GetValue(remoteKey).StringValue ?? ""
             : "";
-        if (string.IsNullOrEmpty(text))
+        bool fromShipped = string.IsNullOrEmpty(text);
+        if (fromShipped)
         {
             Log.Info("[RemoteConfigPopUpsManager] " + remoteKey + " couldn't be loaded. Loading DEFAULT json.");
             var resource = defaultJsonResource;
@@ -195,6 +196,12 @@ public sealed class RemoteConfigPopupsManager : Singleton<RemoteConfigPopupsMana
             if (text.Length == 0) Log.Error("[RemoteConfigPopUpsManager] ERROR: " + resource + " not found.");
         }
         popupConditionsContainer = Parse(text);
+        if (popupConditionsContainer == null && text.Length > 0 && !fromShipped)
+        {
+            // A remote list that cannot be read must not switch every popup off: the shipped rules stand in.
+            Log.Warning("[WARNING] [RemoteConfigPopUpsManager] " + remoteKey + " is not a popup list: " + LogText.Quote(text) + ". Loading DEFAULT json.");
+            popupConditionsContainer = Parse(Runtime.Platform.LoadTextAsset(defaultJsonResource) ?? "");
+        }
         isPopUpInfoReadyValue = popupConditionsContainer != null;
         if (!isPopUpInfoReadyValue) Log.Error("[RemoteConfigPopUpsManager] ERROR: JSON can't be read.");
 
@@ -223,6 +230,8 @@ public sealed class RemoteConfigPopupsManager : Singleton<RemoteConfigPopupsMana
         }
         catch (JsonException) { return null; }
         catch (NotSupportedException) { return null; }
+        catch (InvalidOperationException) { return null; }
+        catch (ArgumentException) { return null; }
     }
 
     private void Initialize()

@@ -30,7 +30,6 @@ public sealed class AdsDataTests
     [Theory]
     [InlineData("not json")]
     [InlineData("[1,2]")]
-    [InlineData("{\"ActionWithANR\": \"many\"}")]
     public void Unreadable_remote_settings_log_the_error_and_give_the_defaults(string text)
     {
         var lines = new List<string>();
@@ -46,6 +45,19 @@ public sealed class AdsDataTests
         }
         finally { Log.RemoveSink(sink); }
         Assert.Contains("ERROR retrieving json from RemoteConfig with key 'AdSettings'", lines);
+    }
+
+    [Fact]
+    public void A_member_of_the_wrong_type_keeps_its_default_with_a_warning_naming_it()
+    {
+        var lines = new List<string>();
+        Action<LogLevel, string> sink = (l, m) => { if (l >= LogLevel.Warning) lines.Add(m); };
+        Log.AddSink(sink);
+        AdsConfiguration c;
+        try { c = RemoteAdsConfigurationSetter.Parse("{\"ActionWithANR\": \"many\", \"TimeHighCPM\": 40}"); }
+        finally { Log.RemoveSink(sink); }
+        Assert.Equal((0, 40), (c.ActionWithANR, c.TimeHighCPM));
+        Assert.Equal(["[WARNING] Remote value \"AdSettings.ActionWithANR\" = \"many\" is not a number but a JSON string; keeping 0."], lines);
     }
 
     [Fact]

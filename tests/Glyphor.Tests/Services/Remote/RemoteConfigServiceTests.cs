@@ -22,6 +22,16 @@ public class RemoteConfigServiceTests
         Assert.Equal(number, value.DoubleValue);
     }
 
+    [Fact]
+    public void A_body_that_starts_with_a_byte_order_mark_is_read_like_the_same_file()
+    {
+        // The https path decodes the body's bytes as they came, so the mark arrives as the first character.
+        var body = System.Text.Encoding.UTF8.GetString([0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("""{"MaxLives": 7}""")]);
+        Assert.Equal('\uFEFF', body[0]);
+        var parsed = RemoteConfigService.Parse(body);
+        Assert.Equal("7", Assert.Contains("MaxLives", parsed.Values!));
+    }
+
     [Theory]
     [InlineData("[1, 2]")]
     [InlineData("{ \"open\": ")]
@@ -68,5 +78,28 @@ public class RemoteConfigServiceTests
         Assert.Equal(30, RemoteConfigDefaults.GetDouble(RemoteConfigKeys.MinutesToRecoverOneLife, -1));
         Assert.Equal(5, RemoteConfigDefaults.GetDouble(RemoteConfigKeys.LevelsToForceReturnToMenuOnAdvance, -1));
         Assert.Equal(-1, RemoteConfigDefaults.GetDouble("NoSuchKey", -1));
+    }
+}
+
+/// <summary>The desktop game as shipped, started the way the application starts it, with a source that fails at first.</summary>
+public sealed class ShippedRemoteRetryTests
+{
+    [Fact]
+    public void The_shipped_game_asks_a_failed_source_again_until_it_answers()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "glyphor-remote-retry", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var source = Path.Combine(dir, "remote.json"); // not there yet: the first fetches fail
+        using var world = new Glyphor.Tests.Transitions.GameWorld(remoteConfig: source);
+        world.RunUntilOpen("Menu");
+        var gateway = FirebaseManager.Instance;
+        Assert.True(gateway.retryInitializationOnFail);
+        world.Driver.RunUntil(() => world.LogLines.Any(l => l.Contains("Fetching the remote configuration again in 2 s.")), 60 * 10, "a second retry is planned");
+        Assert.False(gateway.IsInitialized());
+
+        File.WriteAllText(source, """{"MaxLives": 8}""");
+        world.Driver.RunUntil(() => gateway.IsInitialized(), 60 * 30, "a later retry finds the source");
+        Assert.Equal(8, gateway.GetValue("MaxLives").DoubleValue);
+        Directory.Delete(dir, true);
     }
 }

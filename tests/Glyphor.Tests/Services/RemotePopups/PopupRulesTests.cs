@@ -155,7 +155,7 @@ public sealed class PopupRulesTests
         w.Manager.BackToMenu();
 
         Assert.False(promo.popup!.isOpen);
-        Assert.True(w.World.Logged("[RemoteConfigPopUp] ERROR: 'game_moment' not properly set. Read value: sometime"));
+        Assert.True(w.World.Logged("[RemoteConfigPopUp] ERROR: 'game_moment' not properly set. Read value: \"sometime\""));
         Assert.Equal("1", promo.conditions[1].game_moment);
     }
 
@@ -179,14 +179,15 @@ public sealed class PopupRulesTests
     }
 
     [Fact]
-    public void Rules_that_cannot_be_read_leave_every_popup_without_rules()
+    public void Remote_rules_that_cannot_be_read_give_way_to_the_shipped_rules()
     {
         using var w = new RemoteWorld("{\"popups\": [ oops");
         var promo = w.AddPopup("promo");
 
-        Assert.True(w.World.Logged("[RemoteConfigPopUpsManager] ERROR: JSON can't be read."));
-        Assert.False(w.Manager.isPopUpInfoReady);
+        Assert.True(w.World.Logged("[WARNING] [RemoteConfigPopUpsManager] popups is not a popup list: \"{\\\"popups\\\": [ oops\". Loading DEFAULT json."));
+        Assert.True(w.Manager.isPopUpInfoReady);
         Assert.True(w.Manager.HasReadRules);
+        Assert.True(w.Manager.IsPopupInJson(RatePopup.DefaultPopupName));
         Assert.False(promo.IsListening);
     }
 

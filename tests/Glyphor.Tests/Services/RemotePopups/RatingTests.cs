@@ -24,12 +24,11 @@ public sealed class RatingTests : IDisposable
     private void Choose(RatingStars stars, int rating) => _w.World.Driver.Tap(stars.StarButtons[rating - 1].GameObject);
 
     [Fact]
-    public void High_stars_report_the_rating_and_open_the_review_sheet_without_the_store()
+    public void Rate_reports_the_answer_opens_the_review_and_closes_for_good_whatever_the_player_thinks()
     {
         Ask();
         Assert.Contains(("popup_rate_shown", null, null), _w.World.Events);
 
-        Choose(Rate.Stars!, 5);
         _w.World.Driver.Tap(Rate.rateButton!.GameObject);
 
         Assert.Contains(("manual_rate", "rate_source", "pop_up"), _w.World.Events);
@@ -38,41 +37,15 @@ public sealed class RatingTests : IDisposable
         _w.World.Driver.RunUntil(() => Review.Sheet?.Popup.isOpen == true, 120, "the review sheet opens");
         _w.World.Settle();
 
-        Choose(Review.SheetStars!, 4);
+        // The stars are given in the review itself, so a low rating reaches it like any other.
+        Choose(Review.SheetStars!, 1);
         _w.World.Driver.Tap(Review.Sheet!.Buttons[1].GameObject);
         _w.World.Driver.StepSeconds(0.5f);
 
         Assert.False(Review.Sheet.Popup.isOpen);
         Assert.Empty(_w.OpenedUrls);
         Assert.False(_w.Rate.androidRateRequested);
-        Assert.Contains("\"stars\":4", File.ReadAllText(Review.ReviewsPath));
-    }
-
-    [Fact]
-    public void Low_stars_are_thanked_and_stay_in_the_game()
-    {
-        Ask();
-        Choose(Rate.Stars!, 2);
-        _w.World.Driver.Tap(Rate.rateButton!.GameObject);
-
-        Assert.True(Rate.popup!.isOpen);
-        _w.World.Driver.RunUntil(() => !Rate.popup.isOpen, 180, "the thank-you closes the popup");
-        _w.World.Driver.StepSeconds(0.5f);
-
-        Assert.True(RatePopup.IsShown());
-        Assert.DoesNotContain(_w.World.Events, e => e.Event == "manual_rate");
-        Assert.Null(Review.Sheet);
-        Assert.Empty(_w.OpenedUrls);
-    }
-
-    [Fact]
-    public void Rate_without_a_star_waits_for_one()
-    {
-        Ask();
-        _w.World.Driver.Tap(Rate.rateButton!.GameObject);
-
-        Assert.True(Rate.popup!.isOpen);
-        Assert.False(RatePopup.IsShown());
+        Assert.Contains("\"stars\":1", File.ReadAllText(Review.ReviewsPath));
     }
 
     [Theory]

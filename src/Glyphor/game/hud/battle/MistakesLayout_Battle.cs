@@ -118,10 +118,19 @@ public sealed class MistakesLayout_Battle : MistakesLayout
         face.Get<Image>().OutlineColor = Color.White;
         face.Get<Image>().OutlineThickness = 8 * k;
         face.Child("Shine").Place(Anchor.Top, new Vector2(120, 34) * k, new Vector2(0, 26) * k).Round(Color.White.WithAlpha(0.3f));
-        var number = face.Child("Number").Stretch(0, 10 * k, 0, 56 * k).Text(maxMistakes.ToString(CultureInfo.InvariantCulture), TypeScale.Title * k, Palette.OnDark);
-        var caption = face.Child("Caption").Place(Anchor.Bottom, new Vector2(200, 50) * k, new Vector2(0, -40) * k, new Vector2(0.5f, 0.5f))
-            .Text("Tries", TypeScale.Caption * MathF.Max(k, 0.7f), Palette.OnDark);
-        HudTexts.Bind(caption.Get<Label>(), "HudTries", "Tries");
+        var number = face.Child("Number").Stretch(0, 6 * k, 0, 66 * k).Text(maxMistakes.ToString(CultureInfo.InvariantCulture), TypeScale.Title * k, Palette.OnDark);
+        // The caption sits low in a round badge: as wide as the circle is there, inside its white rim, and it
+        // shrinks to that width in languages with a long word for it.
+        float captionSize = TypeScale.Caption * MathF.Max(k, 0.7f);
+        float radius = badgeSize / 2f, lowest = radius - 52f * k + captionSize * 0.36f;
+        float chord = 2f * MathF.Sqrt(MathF.Max(0f, radius * radius - lowest * lowest)) - 2f * 8f * k - 6f;
+        var caption = face.Child("Caption").Place(Anchor.Bottom, new Vector2(MathF.Max(chord, 20f), 50 * k), new Vector2(0, -52) * k, new Vector2(0.5f, 0.5f))
+            .Text("Tries", captionSize, Palette.OnDark);
+        var captionLabel = caption.Get<Label>();
+        captionLabel.AutoSize = true;
+        captionLabel.MaxFontSize = captionSize;
+        captionLabel.MinFontSize = captionSize * 0.5f;
+        HudTexts.Bind(captionLabel, "HudTries", "Tries");
         if (badgeSize < 120f)
         {
             // Too small for a caption: the number alone fills the badge.

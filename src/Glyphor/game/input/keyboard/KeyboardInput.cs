@@ -152,27 +152,20 @@ public class KeyboardInput : GameInput
     }
 
     /// <summary>
-    /// The key a typed letter presses: the key of that very letter, else the key whose letter the round would
-    /// take as it (a typed "É" presses "E" where the layout has no "É"); null when no key matches.
+    /// Presses the keys a physically typed letter lands on (see <see cref="TypedLetters"/>), each exactly as a tap
+    /// would, so a used key or a disabled round swallows it the same way. Returns how many keys it pressed.
     /// </summary>
-    public KeyboardKey? FindKeyForTypedLetter(char typed)
+    public int PressTypedLetter(char typed)
     {
         var keyboard = _currentKeyboard;
-        if (keyboard == null) return null;
-        char upper = char.ToUpperInvariant(typed);
-        var key = keyboard.FindKey(upper);
-        if (key != null) return key;
-        char lower = char.ToLowerInvariant(typed);
-        if (lower != upper && (key = keyboard.FindKey(lower)) != null) return key;
-        var rows = keyboard.rows;
-        for (int r = 0; r < rows.Count; r++)
-        {
-            var keys = rows[r].keys;
-            for (int k = 0; k < keys.Count; k++)
-                if (HandyExtensions.LettersMatch(keys[k].Letter, upper)) return keys[k];
-        }
-        return null;
+        if (keyboard == null) return 0;
+        Span<char> letters = stackalloc char[TypedLetters.MaxKeys];
+        int n = TypedLetters.Resolve(typed, _hasKey ??= c => _currentKeyboard?.FindKey(c) != null, letters);
+        for (int i = 0; i < n; i++) keyboard.FindKey(letters[i])?.Press();
+        return n;
     }
+
+    private Predicate<char>? _hasKey;
 
     /// <summary>The keyboard of <paramref name="language"/> in the preferred layout, built on first use; null (logged) when none can be had.</summary>
     public Keyboard? GetKeyboardWithLanguage(DeviceLanguage language, bool failsafe)

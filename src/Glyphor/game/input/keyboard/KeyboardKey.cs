@@ -70,6 +70,8 @@ public class KeyboardKey : InputKey
     private void Hook()
     {
         if (button == null) return;
+        // The physical keys already type the letters; Tab steps over the on-screen keys to the screen's buttons.
+        button.KeyboardNavigable = false;
         button.OnClick.AddListener(OnButtonClick);
         button.PressedChanged += OnPressedChanged;
     }

@@ -27,7 +27,7 @@ public sealed class PhysicalKeyboardBridge : Component
             int scalar = typed[i];
             // Every keyboard letter lies in the basic plane; anything beyond it has no key.
             if (scalar <= 0 || scalar > char.MaxValue || !char.IsLetter((char)scalar)) continue;
-            Input.FindKeyForTypedLetter((char)scalar)?.Press();
+            Input.PressTypedLetter((char)scalar);
         }
     }
 }

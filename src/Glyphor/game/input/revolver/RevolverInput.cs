@@ -113,6 +113,10 @@ public sealed class RevolverInput : GameInput
     /// <summary>The player is drawing: touching the screen (or typing a chain) while no shuffle runs.</summary>
     public bool Interacting => (TouchingScreen || _typing) && !_shufflingKeys;
 
+    /// <summary>The pointer is drawing on the wheel: held down while no shuffle runs. A pointer merely passing over
+    /// a key never takes it, not even while a word is being typed.</summary>
+    public bool PointerDrawing => TouchingScreen && !_shufflingKeys;
+
     /// <summary>The shuffle button may shuffle now: no shuffle, no chain, and the round takes entries.</summary>
     public bool CanShuffle => !_shufflingKeys && _currentWordKeys.Count == 0 && (Round?.InputEnabled ?? false);
 
@@ -548,6 +552,7 @@ public sealed class RevolverInput : GameInput
     protected override void Update()
     {
         FitToArea();
+        if (RevealKeysForScripts) RevealKeys();
         var input = Runtime.Input;
         if (_typing && input.PointerPressed) _typing = false; // the pointer takes the chain over
         if (!Enabled || Runtime.Ui.IsEditingText || PopupManager.IsAnyPopupOpen) return;
@@ -567,16 +572,56 @@ public sealed class RevolverInput : GameInput
         }
     }
 
+    /// <summary>
+    /// Set by the environment variable <c>GLYPHOR_REVEAL_WHEEL</c>=1 for scripts that drive a real window: the
+    /// wheel then writes, at debug level, where each key stands in window pixels whenever the keys come to rest,
+    /// so a script can drag across them. Off in every normal run.
+    /// </summary>
+    public static readonly bool RevealKeysForScripts = Environment.GetEnvironmentVariable("GLYPHOR_REVEAL_WHEEL") == "1";
+
+    private string _revealed = "";
+
+    private void RevealKeys()
+    {
+        if (_shufflingKeys || _wheel == null || _wheel.LocalScale.X < 0.999f || !(Round?.InputEnabled ?? false) || PopupManager.IsAnyPopupOpen) return;
+        var text = new System.Text.StringBuilder("[RevolverInput] wheel keys");
+        var viewport = Runtime.Viewport;
+        for (int i = 0; i < keys.Count; i++)
+        {
+            var p = viewport.ReferenceToWindow(keys[i].Transform.WorldCenter);
+            text.Append(' ').Append(keys[i].Letter).Append(':').Append((int)p.X).Append(',').Append((int)p.Y);
+        }
+        var line = text.ToString();
+        if (line == _revealed) return;
+        _revealed = line;
+        Log.Debug(line + " word " + _objectiveWord);
+    }
+
     private bool TypingGoesOn() => !Runtime.Input.GetKeyDown(KeyCode.Enter);
 
     private void TypeLetter(char typed)
     {
         if (TouchingScreen && !_typing && _currentWordKeys.Count > 0) return; // a finger is drawing
-        var key = FindFreeKey(typed);
-        if (key == null || !key.InputEnabled || _shufflingKeys) return;
-        bool wasTyping = _typing;
-        _typing = true;
-        if (!TryPushKey(key)) _typing = wasTyping || _currentWordKeys.Count > 0;
+        Span<char> letters = stackalloc char[TypedLetters.MaxKeys];
+        int n = TypedLetters.Resolve(typed, _hasKey ??= HasKey, letters);
+        for (int i = 0; i < n; i++)
+        {
+            var key = FindFreeKey(letters[i]);
+            if (key == null || !key.InputEnabled || _shufflingKeys) return;
+            bool wasTyping = _typing;
+            _typing = true;
+            if (!TryPushKey(key)) _typing = wasTyping || _currentWordKeys.Count > 0;
+        }
+    }
+
+    private Predicate<char>? _hasKey;
+
+    // A letter the wheel can take: one a key carries, or one the round takes as a key's letter (E for È).
+    private bool HasKey(char letter)
+    {
+        for (int i = 0; i < keys.Count; i++)
+            if (keys[i].Letter == letter || HandyExtensions.LettersMatch(letter, keys[i].Letter)) return true;
+        return false;
     }
 
     /// <summary>The first usable key out of the chain that carries <paramref name="typed"/> (or the letter it folds to).</summary>

@@ -170,7 +170,7 @@ public sealed class RevolverKey : InputKey
     private void OnZoneEnter()
     {
         var wheel = revolverInput;
-        if (wheel == null || !InputEnabled || !wheel.Interacting) return;
+        if (wheel == null || !InputEnabled || !wheel.PointerDrawing) return;
         if (!inUse) wheel.TryPushKey(this);
         else if (wheel.IsSecondToLastKey(this)) wheel.TryRemoveLastKey();
     }

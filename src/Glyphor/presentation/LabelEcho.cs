@@ -1,10 +1,13 @@
 using Glyphor.Engine.Core;
 using Glyphor.Engine.UI;
 
-namespace Glyphor.Economy;
+namespace Glyphor.Presentation;
 
-/// <summary>Keeps a shadow copy of a label showing the same text and scale, so counters keep their depth while ticking.</summary>
-internal sealed class LabelEcho : Component
+/// <summary>
+/// Keeps a drawn copy of a label (a shadow behind a title or a counter) showing the same text and scale, however
+/// the label changes: a counter ticking, a language change, a caller's own text.
+/// </summary>
+public sealed class LabelEcho : Component
 {
     private Label? _source;
     private Label? _echo;
@@ -13,9 +16,14 @@ internal sealed class LabelEcho : Component
     {
         _source = source;
         _echo = echo;
+        Copy();
     }
 
-    protected override void LateUpdate()
+    protected override void OnEnable() => Copy();
+
+    protected override void LateUpdate() => Copy();
+
+    private void Copy()
     {
         if (_source == null || _echo == null) return;
         if (!ReferenceEquals(_echo.Text, _source.Text)) _echo.Text = _source.Text;
