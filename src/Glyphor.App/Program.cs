@@ -115,7 +115,7 @@ public static class Program
     {
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var platform = new DesktopPlatform(dataDir, assets, language, () => host.RefreshRate, () => (host.WindowWidth, host.WindowHeight));
-        if (host is Glyphor.Engine.Raylib.RaylibHost window) platform.ClipboardWriter = window.SetClipboardText;
+        if (host is Glyphor.Engine.Raylib.RaylibHost clipboardHost) platform.ClipboardWriter = clipboardHost.SetClipboardText;
         var runtime = new Runtime(host, platform, options.Seed);
         var game = GlyphorGame.Start(new GameLaunchOptions
         {
