@@ -1,4 +1,5 @@
 using System.Collections;
+using Glyphor.Engine.Platform;
 using Glyphor.Engine.Storage;
 using Glyphor.Menu;
 using Glyphor.Packs;
@@ -9,10 +10,27 @@ namespace Glyphor.Autoplay;
 /// <summary>The player's own word lists, brought in and played as a player does: a list dropped on the window, its report, a word of the pack.</summary>
 internal static class PackScenarios
 {
-    // A class list with a line of every kind the game refuses.
-    private const string ClassList =
-        "# Spelling, week 3\nbeautiful: Pleasing to look at\nneighbour: Someone who lives next door\nCOLOUR: Art: Red, blue or green\nR2D2\n" +
-        "beautiful\n: a hint without its word\nsupercalifragilisticexpialidocious\nknowledge\nrhythm: A beat you can dance to\n";
+    // Five everyday words of each language, the first two in the game's own format and with a hint.
+    private static readonly Dictionary<DeviceLanguage, string[]> Words = new()
+    {
+        [DeviceLanguage.English] = ["BEAUTIFUL: Describing: Pleasing to look at", "neighbour: Someone who lives next door", "colour", "knowledge", "rhythm"],
+        [DeviceLanguage.Spanish] = ["CASA: Hogar: Donde vives", "árbol: Tiene hojas y ramas", "perro", "gato", "libro"],
+        [DeviceLanguage.French] = ["MAISON: Foyer: Là où tu vis", "arbre: Il a des feuilles", "chien", "chat", "livre"],
+        [DeviceLanguage.German] = ["HAUS: Zuhause: Dort wohnst du", "baum: Er hat Blätter", "hund", "katze", "buch"],
+        [DeviceLanguage.Italian] = ["CASA: Dimora: Dove abiti", "albero: Ha le foglie", "cane", "gatto", "libro"],
+        [DeviceLanguage.Portuguese] = ["CASA: Lar: Onde vives", "árvore: Tem folhas", "cão", "gato", "livro"],
+        [DeviceLanguage.Russian] = ["ДОМ: Жильё: Там ты живёшь", "дерево: У него есть листья", "собака", "кошка", "книга"],
+        [DeviceLanguage.Greek] = ["ΣΠΙΤΙ: Κατοικία: Εκεί μένεις", "δέντρο: Έχει φύλλα", "σκύλος", "γάτα", "βιβλίο"],
+    };
+
+    /// <summary>A class list in <paramref name="language"/> with a line of every kind the game refuses: a digit, a repeat, a line without its word, a word too long to show.</summary>
+    private static string ClassList(DeviceLanguage language)
+    {
+        var w = Words.TryGetValue(language, out var words) ? words : Words[DeviceLanguage.English];
+        string last = w[4];
+        string tooLong = string.Concat(Enumerable.Repeat(last, 32 / last.Length + 1));
+        return "# Spelling, week 3\n" + w[0] + "\n" + w[1] + "\n" + w[2] + "\nR2D2\n" + w[2] + "\n: a hint without its word\n" + tooLong + "\n" + w[3] + "\n" + last + "\n";
+    }
 
     public static void SeenTutorials(KeyValueStore store)
     {
@@ -27,7 +45,7 @@ internal static class PackScenarios
         var folder = Path.Combine(d.Runtime.Platform.DataDirectory, "incoming");
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, "Spelling week 3.txt");
-        File.WriteAllText(path, ClassList);
+        File.WriteAllText(path, ClassList(Corvanta.Localization.Instance is { IsAlive: true } l ? l.language : Corvanta.Localization.DefaultLanguage));
         d.Runtime.ScriptedInput.DropFile(path);
         yield return d.Until(() => MenuManager.Current?._wordPackReportPopup is { IsOpen: true }, "the list's report to open");
     }

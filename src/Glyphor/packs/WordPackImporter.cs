@@ -18,6 +18,21 @@ public sealed class WordPackImporter
     public WordPackImporter(Func<string, WordPackRefusal?> check) => _check = check;
 
     /// <summary>The report of the list <paramref name="text"/> called <paramref name="name"/>; a null text gives the file's fault.</summary>
+    /// <summary>
+    /// A list's word as the game shows it: in capitals, and in Greek without the accent mark, which Greek drops in
+    /// capitals (δέντρο is written ΔΕΝΤΡΟ), so a list typed in small letters reads as the shipped lists do.
+    /// </summary>
+    public static string Capitals(string word, DeviceLanguage language)
+    {
+        var upper = word.ToUpperInvariant();
+        if (language != DeviceLanguage.Greek) return upper;
+        var decomposed = upper.Normalize(System.Text.NormalizationForm.FormD);
+        var sb = new System.Text.StringBuilder(decomposed.Length);
+        foreach (char c in decomposed)
+            if (c != '\u0301') sb.Append(c);
+        return sb.ToString().Normalize(System.Text.NormalizationForm.FormC);
+    }
+
     public WordPackReport Import(string name, string? text, WordListFileFault fault, DeviceLanguage language)
     {
         var report = new WordPackReport(name, language) { FileFault = fault };
@@ -35,7 +50,7 @@ public sealed class WordPackImporter
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var line in lines)
         {
-            var word = line.Word.ToUpperInvariant();
+            var word = Capitals(line.Word, language);
             WordPackRefusal? reason = word.Length == 0 ? WordPackRefusal.EmptyWord : _check(word);
             if (reason == null && !seen.Add(word.RemoveDiacritics())) reason = WordPackRefusal.Duplicate;
             if (reason == null && report.Taken.Count >= MaxEntries) reason = WordPackRefusal.TooMany;
