@@ -25,6 +25,7 @@ public sealed class AppOptions
     public bool Help { get; private set; }
     public bool CheckContent { get; private set; }
     public string? Scenario { get; private set; }
+    public string? ImportWords { get; private set; }
 
     /// <summary>The help text; the scenario names come from the scenario table, so every one is listed.</summary>
     public static string Usage => UsageTemplate.Replace("{scenarios}", WrappedScenarioNames(), StringComparison.Ordinal);
@@ -51,6 +52,9 @@ public sealed class AppOptions
         {scenarios}
           --check-content          check the shipped word lists, keyboards, accepted words and texts, print
                                    a report and exit (0: no problems, 1: problems found); opens no window
+          --import-words FILE      check a word list (one word a line, or WORD: Category: Hint, or word: hint)
+                                   for the --lang language, keep it as a pack in the data folder when a word
+                                   is taken, print the report and exit (0: a word was taken, 1: none)
           --help                   show this text
         """;
 
@@ -97,6 +101,9 @@ public sealed class AppOptions
                     o.AutoplayAccuracy = p; o.Autoplay = true; break;
                 case "--help" or "-h" or "-?": o.Help = true; break;
                 case "--check-content": o.CheckContent = true; break;
+                case "--import-words":
+                    if (Next() is not { Length: > 0 } file) return Fail(out error, "--import-words needs a file");
+                    o.ImportWords = file; break;
                 case "--frames":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) || f < 1) return Fail(out error, "--frames needs a positive whole number");
                     o.Frames = f; break;

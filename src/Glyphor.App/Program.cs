@@ -63,6 +63,16 @@ public static class Program
             Console.Error.WriteLine($"glyphor: {lockError}; exiting.");
             return AlreadyRunningExitCode;
         }
+        if (options.ImportWords != null)
+        {
+            if (language is not { } listLanguage || Array.IndexOf(Corvanta.Localization.ShippedLanguages, listLanguage) < 0)
+            {
+                Console.Error.WriteLine("glyphor: --import-words needs --lang with one of " + string.Join(", ", Corvanta.Localization.ShippedLanguages) + ". Try --help.");
+                return 2;
+            }
+            var assetsDir = Path.Combine(AppContext.BaseDirectory, "assets");
+            return Glyphor.Packs.WordPackCommand.Run(options.ImportWords, listLanguage, new DesktopPlatform(dataDir, assetsDir, null), Console.Out);
+        }
         Log.ResetCounters();
         Log.MinimumLevel = options.LogLevel;
         Log.AttachFile(Path.Combine(dataDir, "glyphor.log"));

@@ -193,6 +193,7 @@ public sealed class RaylibHost : IHost
         }
         _pointerEdges.Apply(frame, mouse);
         frame.ScrollDelta += RL.GetMouseWheelMove();
+        if (RL.IsFileDropped()) ReadDroppedFiles(frame);
 
         // Keys come from raylib's queue of presses, which keeps a key pressed and released within one frame;
         // such a key counts as held this frame (so Shift+Tab typed in a burst still reads as shifted) and its
@@ -270,6 +271,21 @@ public sealed class RaylibHost : IHost
 
     public void SetWindowSize(int width, int height) =>
         RL.SetWindowSize(Math.Max(width, _options.MinWidth), Math.Max(height, _options.MinHeight));
+
+    /// <summary>Copies the paths of files dropped on the window into the frame and hands raylib's list back.</summary>
+    private static unsafe void ReadDroppedFiles(InputFrame frame)
+    {
+        var list = RL.LoadDroppedFiles();
+        try
+        {
+            for (uint i = 0; i < list.Count; i++)
+            {
+                var path = System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)list.Paths[i]);
+                if (!string.IsNullOrEmpty(path)) frame.DroppedFiles.Add(path);
+            }
+        }
+        finally { RL.UnloadDroppedFiles(list); }
+    }
 
     private void EnforceMinimumSize()
     {

@@ -74,6 +74,13 @@ public sealed class HeadlessDriver
         Step();
     }
 
+    /// <summary>Drops a file on the window and steps a frame.</summary>
+    public void DropFile(string path)
+    {
+        Host.DropFile(path);
+        Step();
+    }
+
     public void Type(string text)
     {
         foreach (var rune in text.EnumerateRunes())

@@ -64,6 +64,7 @@ public sealed class HeadlessHost : IHost
 
     /// <summary>Types characters as a keyboard layout would (no key codes).</summary>
     public void TypeText(string text) => Input.TypeText(text);
+    public void DropFile(string path) => Input.DropFile(path);
 
     public void SetFocus(bool focus) => Input.SetFocus(focus);
 

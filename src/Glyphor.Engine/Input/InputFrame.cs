@@ -15,6 +15,8 @@ public sealed class InputFrame
     public readonly HashSet<KeyCode> KeysHeld = new();
     /// <summary>Unicode scalar values typed this frame (accented letters included).</summary>
     public readonly List<int> TypedCharacters = new(8);
+    /// <summary>Paths of files dropped on the window this frame.</summary>
+    public readonly List<string> DroppedFiles = new(2);
     public bool FocusChanged;
     public bool HasFocus = true;
     public bool QuitRequested;
@@ -27,6 +29,7 @@ public sealed class InputFrame
         KeysPressed.Clear();
         KeysReleased.Clear();
         TypedCharacters.Clear();
+        DroppedFiles.Clear();
         FocusChanged = false;
     }
 }

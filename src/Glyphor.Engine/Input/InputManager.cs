@@ -19,6 +19,8 @@ public sealed class InputManager
     public float ScrollDelta => _frame.ScrollDelta;
     public IReadOnlyList<int> TypedCharacters => _frame.TypedCharacters;
     public IReadOnlyList<KeyCode> KeysPressed => _frame.KeysPressed;
+    /// <summary>Paths of files dropped on the window this frame.</summary>
+    public IReadOnlyList<string> DroppedFiles => _frame.DroppedFiles;
 
     /// <summary>The back key (Escape) went down this frame.</summary>
     public bool BackPressed => GetKeyDown(KeyCode.Escape);

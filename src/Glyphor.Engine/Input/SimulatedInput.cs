@@ -12,6 +12,7 @@ namespace Glyphor.Engine.Input;
 public sealed class SimulatedInput
 {
     private readonly Queue<SimEvent> _events = new();
+    private readonly List<string> _drops = new();
     private Vector2 _pointer;
     private bool _pointerHeld;
 
@@ -31,6 +32,9 @@ public sealed class SimulatedInput
     /// <summary>Types characters as a keyboard layout would (no key codes).</summary>
     public void TypeText(string text) => _events.Enqueue(new SimEvent(SimKind.Key, default, KeyCode.None, text));
 
+    /// <summary>Drops a file on the window, as a file manager's drag and drop does.</summary>
+    public void DropFile(string path) => _drops.Add(path);
+
     public void SetFocus(bool focus) => Enqueue(focus ? SimKind.FocusOn : SimKind.FocusOff, default);
 
     private void Enqueue(SimKind kind, Vector2 position) => _events.Enqueue(new SimEvent(kind, position));
@@ -38,6 +42,11 @@ public sealed class SimulatedInput
     /// <summary>Applies this frame's batch of events on top of what the device reported.</summary>
     public void Apply(InputFrame frame, in Viewport viewport)
     {
+        if (_drops.Count > 0)
+        {
+            frame.DroppedFiles.AddRange(_drops);
+            _drops.Clear();
+        }
         while (_events.Count > 0)
         {
             var e = _events.Peek();

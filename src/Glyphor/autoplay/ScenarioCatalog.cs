@@ -57,6 +57,8 @@ public static class ScenarioCatalog
         new("daily-done", "the daily word's result on a second visit: the marks, the streak and the time until the next word", 0.8f, DailyScenarios.SeenTutorials, DailyScenarios.SecondVisit),
         new("stats", "the statistics screen opened from the profile", 0.8f, DailyScenarios.Played, DailyScenarios.OpenStats),
         new("journal", "the word journal opened from the statistics, newest first", 0.8f, DailyScenarios.Played, DailyScenarios.OpenJournal),
+        new("import-report", "the report of a dropped word list: the words taken and each refused line with its reason", 0.6f, PackScenarios.SeenTutorials, PackScenarios.DropList),
+        new("pack-level", "a word of the player's own list played as a keyboard level, a couple of letters found", 1.0f, PackScenarios.SeenTutorials, PackScenarios.PlayPack),
     ];
 
     /// <summary>Every scenario, in the order of the help text.</summary>

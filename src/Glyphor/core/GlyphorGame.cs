@@ -33,6 +33,7 @@ public sealed class GlyphorGame
         scenes.Register(MenuScene, MenuSceneBuilder.Build);
         scenes.Register(GameScene, GameSceneBuilder.Build);
         scenes.Register(DailySceneBuilder.DailyScene, DailySceneBuilder.Build);
+        scenes.Register(PackSceneBuilder.PackScene, PackSceneBuilder.Build);
         scenes.ActiveSceneChanged += game.OnSceneChanged;
         // The start-up screen is built before the first frame, so the first frame after the window opens shows it.
         if (!scenes.LoadFirstScene(LoaderScene)) scenes.LoadScene(LoaderScene);

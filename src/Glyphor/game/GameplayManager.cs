@@ -285,7 +285,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
         OnGameStart();
     }
 
-    /// <summary>Words the level asks for; a standalone level is its one word.</summary>
+    /// <summary>Words the level asks for: a level outside the progress is its one word.</summary>
     public int TotalWords => StandaloneLevel != null ? 1 : _gameModeData?.TotalWords ?? 1;
     private int MaxMistakes => _gameModeData?.MaxMistakes ?? 0;
 
@@ -446,6 +446,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
                 levels?.NextLevel();
                 if (won) PencilsManager.Current?.AddPendingPencils(_gameModeData!.Configuration.PencilsReward);
             }
+            // A level outside the progress books its own reward.
             if (won && _gameMode != GameMode.TwoPlayers && !standalone) CoinsManager.Current?.AddCoinsInFlight(_gameModeData?.Configuration.CoinsReward ?? 0);
             if (!standalone) GameEvents?.AddProgress(won);
         }
@@ -511,8 +512,9 @@ public sealed class GameplayManager : Singleton<GameplayManager>, IGameRound, IR
     }
 
     // Pass-and-play is a match between two people at one screen: walking away from it, by any door, is free.
-    // Only a round the guesser actually loses costs a life.
-    private bool LeavingCostsALife => StandaloneLevel == null && _gameMode != GameMode.TwoPlayers;
+    // Only a round the guesser actually loses costs a life. Levels outside the progress (the daily word, a
+    // player's pack) never cost one.
+    private bool LeavingCostsALife => _gameMode != GameMode.TwoPlayers && StandaloneLevel == null;
 
     /// <summary>Leaves a level that is still being played: it costs a life, like losing it (not in pass-and-play).</summary>
     public void QuitLevel()

@@ -23,6 +23,9 @@ public sealed class MenuManager : Singleton<MenuManager>, IStoreMenu
     public NeedMoreLivesPopup? _needMoreLivesPopup { get; set; }
     /// <summary>The one-time gift for players of an older version; it opens itself when it is due.</summary>
     public WelcomePopup? _welcomePopup { get; set; }
+    /// <summary>The player's own word packs and the report of a list just taken in.</summary>
+    public Glyphor.Packs.WordPacksPopup? _wordPacksPopup { get; set; }
+    public Glyphor.Packs.WordPackReportPopup? _wordPackReportPopup { get; set; }
     public Glyphor.GameEvents.GameEventsSplashPopups? _gameEventsSplashPopups { get; set; }
     public string music { get; set; } = GameMusic.Menu;
 
@@ -147,6 +150,17 @@ public sealed class MenuManager : Singleton<MenuManager>, IStoreMenu
         var transitioner = SceneTransitioner.Instance;
         if (transitioner != null && transitioner.IsAlive) transitioner.ToGame();
         else Runtime.Scenes.LoadScene(SceneTransitioner.GameScene);
+    }
+
+    /// <summary>A level of the player's own pack: no life is needed, so it starts at once.</summary>
+    public void GoToPack(Glyphor.Packs.WordPack pack)
+    {
+        if (_leaving) return;
+        if (Glyphor.Packs.WordPacksManager.Current is not { } packs) return;
+        packs.Playing = pack;
+        _wordPacksPopup?.Popup?.Close();
+        _leaving = true;
+        SceneTransitioner.Instance.ToScene(Glyphor.Scenes.PackSceneBuilder.PackScene, false);
     }
 
     public void OpenNeedMoreLivesPopup() => _needMoreLivesPopup?.Open();

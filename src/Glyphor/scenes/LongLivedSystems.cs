@@ -127,6 +127,9 @@ public static class LongLivedSystems
             .Add(dictionaries, DependencyTimeout, levels, modes);
         root.Child("PowerUpsManager").Add<PowerUpsManager>();
         root.Child("FakeMultiplayerManager").Add<FakeMultiplayerManager>();
+        // The player's own word lists are checked by the rules the shipped lists follow, read from the assets.
+        var packs = root.Child("WordPacksManager").Add<Glyphor.Packs.WordPacksManager>();
+        packs.ImporterFor = language => Glyphor.Packs.WordPackRules.ImporterFor(runtime.Platform, language);
         return root.Object;
     }
 

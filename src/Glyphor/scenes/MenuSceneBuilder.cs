@@ -151,6 +151,16 @@ public static class MenuSceneBuilder
         // Beside the level card: the season pass on the left, the game event on the right.
         var pass = Glyphor.Menu.SeasonPass.SeasonPassButton.Build(content, content.Object.Parent!.Parent!.Parent!);
         pass.Transform.Place(Anchor.TopLeft, Glyphor.Menu.SeasonPass.SeasonPassButton.Size, new Vector2(20, LevelCardY - LevelCardSize.Y / 2f + 20));
+        // Under the dungeon, across from the daily word: the player's own word lists.
+        var popupRoot = content.Object.Parent!.Parent!.Parent!;
+        var packsPopup = Glyphor.Packs.WordPacksPopup.Build(popupRoot, Glyphor.Packs.WordPacksManager.Current);
+        packsPopup.Play = manager.GoToPack;
+        manager._wordPacksPopup = packsPopup;
+        var packs = Glyphor.Packs.WordPacksButton.Build(content, packsPopup);
+        packs.Transform.Place(Anchor.TopRight, Glyphor.Packs.WordPacksButton.Size, new Vector2(-12, DailyY), new Vector2(1f, 0f));
+        var report = Glyphor.Packs.WordPackReportPopup.Build(popupRoot, Glyphor.Packs.WordPacksManager.Current);
+        report.CanShow = () => manager.IsTakingInput && !PopupManager.IsAnyPopupOpen;
+        manager._wordPackReportPopup = report;
         var dungeon = Glyphor.GameEvents.GameEventsParts.BuildButton(content, Glyphor.GameEvents.GameEventType.Dungeon, eventPopups);
         dungeon.Transform.Place(Anchor.TopRight, new Vector2(230, 270), new Vector2(-36, LevelCardY - LevelCardSize.Y / 2f + 6), new Vector2(1f, 0f));
         dungeon.Transform.LocalScale = new Vector2(0.85f);

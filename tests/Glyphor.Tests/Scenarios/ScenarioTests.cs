@@ -229,6 +229,16 @@ public sealed class ScenarioTests
                 Assert.Equal("CASTLE", journal.Rows[0].WordText!.Text);
                 Assert.Equal(6, journal.Shown.Count);
                 break;
+            case "import-report":
+                var report = Glyphor.Menu.MenuManager.Current!._wordPackReportPopup!;
+                Assert.True(report.IsOpen);
+                Assert.Equal(5, report.Shown!.Taken.Count);
+                Assert.Equal(4, report.Shown.Refused.Count);
+                break;
+            case "pack-level":
+                Assert.IsType<Glyphor.Packs.WordPackIndicator>(round!.TopLayoutIndicator);
+                AssertWordPartlyFound(round);
+                break;
             default:
                 Assert.Fail($"no check for the scenario \"{name}\"");
                 break;

@@ -127,6 +127,8 @@ public static class LevelScreenBuilder
 
         // Short texts of the first levels, over the mistakes display.
         manager.TutorialTexts = LevelTutorialPanel.Build(mistakesArea);
+        // The first levels' texts belong to the level progress, not to a level outside it.
+        if (standalone != null) manager.TutorialTexts.Configure(Array.Empty<TutorialTexts>());
 
         // The secret-word reward frame, over the word.
         var secret = wordArea.Child("SecretWord").Stretch();
