@@ -79,6 +79,7 @@ public sealed class WordPackReportPopup : Component
         lines.VerticalAlignment = TextVerticalAlign.Top;
         card.AddCloseButton(SceneTexts.Get("PackReportOk", "OK"), primary: true);
 
+        LabelTranslator.Follow(card.GameObject, "PackReportTitle", "PackReportOk");
         var popup = card.GameObject.AddComponent<WordPackReportPopup>();
         popup.Popup = card.Popup;
         popup.Packs = packs;

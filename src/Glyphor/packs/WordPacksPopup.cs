@@ -112,6 +112,8 @@ public sealed class WordPacksPopup : Component
         empty.WordWrap = true;
         card.AddCloseButton(SceneTexts.Get("PackReportOk", "OK"), primary: true);
 
+        // Built closed: its texts follow a language change made while it waits.
+        LabelTranslator.Follow(card.GameObject, "PacksTitle", "PacksEmpty", "PackReportOk");
         var popup = card.GameObject.AddComponent<WordPacksPopup>();
         popup.Popup = card.Popup;
         popup.Packs = packs;
