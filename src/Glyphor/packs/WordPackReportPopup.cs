@@ -47,7 +47,7 @@ public sealed class WordPackReportPopup : Component
         Shown = report;
         var language = Localization.Instance is { IsAlive: true } l ? l.language : Localization.DefaultLanguage;
         var text = WordPackReportText.TextsIn(language);
-        var culture = WordPackReportText.CultureOf(language);
+        var culture = LocalNumbers.CultureOf(language);
         if (NameText != null) NameText.Text = report.Name;
         if (SummaryText != null) SummaryText.Text = WordPackReportText.Summary(report, text);
         if (LinesText != null)

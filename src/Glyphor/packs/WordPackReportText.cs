@@ -19,7 +19,7 @@ public static class WordPackReportText
     {
         if (report.FileFault != WordListFileFault.None) return text(FileFaultCode(report.FileFault));
         if (report.Taken.Count == 0) return text("PackNoneTaken");
-        return text(report.Taken.Count == 1 ? "PackOneTaken" : "PackTaken").Replace("#", report.Taken.Count.ToString("N0", Culture(report)));
+        return text(report.Taken.Count == 1 ? "PackOneTaken" : "PackTaken").Replace("#", LocalNumbers.Integer(report.Taken.Count, report.Language));
     }
 
     /// <summary>One refused line: "Line 4 · R2D2: a character no key types".</summary>
@@ -39,25 +39,7 @@ public static class WordPackReportText
         return sb.ToString();
     }
 
-    private static CultureInfo Culture(WordPackReport report) => CultureOf(report.Language);
-
-    /// <summary>The culture whose digits and grouping a language's texts use.</summary>
-    public static CultureInfo CultureOf(DeviceLanguage language)
-    {
-        string name = language switch
-        {
-            DeviceLanguage.Spanish => "es-ES",
-            DeviceLanguage.French => "fr-FR",
-            DeviceLanguage.German => "de-DE",
-            DeviceLanguage.Italian => "it-IT",
-            DeviceLanguage.Portuguese => "pt-PT",
-            DeviceLanguage.Russian => "ru-RU",
-            DeviceLanguage.Greek => "el-GR",
-            _ => "en-GB",
-        };
-        try { return CultureInfo.GetCultureInfo(name); }
-        catch (CultureNotFoundException) { return CultureInfo.InvariantCulture; }
-    }
+    private static CultureInfo Culture(WordPackReport report) => LocalNumbers.CultureOf(report.Language);
 
     /// <summary>Texts from the game's table in <paramref name="language"/>.</summary>
     public static Func<string, string> TextsIn(DeviceLanguage language) =>

@@ -75,7 +75,7 @@ public sealed class WordPacksPopup : Component
         row.Child("Name").Place(Anchor.TopLeft, new Vector2(width - 420, 70), new Vector2(30, 18))
             .Text(pack.Name, TypeScale.Body, Palette.Ink, FontId.Display, TextAlign.Left).Get<Label>().AutoSize = true;
         var language = Enum.TryParse<DeviceLanguage>(pack.Language, out var l) ? l : Localization.DefaultLanguage;
-        var count = SceneTexts.Get("PackWords", "# words").Replace("#", pack.Entries.Count.ToString("N0", WordPackReportText.CultureOf(Current())));
+        var count = SceneTexts.Get("PackWords", "# words").Replace("#", LocalNumbers.Integer(pack.Entries.Count));
         row.Child("Details").Place(Anchor.TopLeft, new Vector2(width - 420, 50), new Vector2(30, 88))
             .Text(count + " \u00B7 " + LanguageName(language), TypeScale.Small, Palette.InkSoft, FontId.Body, TextAlign.Left);
         var play = ChunkyButton.Build(row, "PlayButton", SceneTexts.Get("PacksPlay", "Play"), new Vector2(220, 110), Palette.Primary, Palette.PrimaryEdge, Palette.OnDark);
@@ -89,7 +89,6 @@ public sealed class WordPacksPopup : Component
         return row.Object;
     }
 
-    private static DeviceLanguage Current() => Localization.Instance is { IsAlive: true } l ? l.language : Localization.DefaultLanguage;
 
     private static string LanguageName(DeviceLanguage language) =>
         Localization.Instance is { IsAlive: true } l ? l.GetText(language, "LanguageName") : language.ToString();
