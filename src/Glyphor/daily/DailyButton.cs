@@ -3,6 +3,7 @@ using System.Numerics;
 using Glyphor.Engine.Core;
 using Glyphor.Engine.Text;
 using Glyphor.Engine.UI;
+using Glyphor.Menu.Home;
 using Glyphor.Presentation;
 using Glyphor.Presentation.Icons;
 using Glyphor.Scenes;
@@ -91,37 +92,20 @@ public sealed class DailyButton : Component
     {
         var root = parent.Child("DailyButton").Place(Anchor.TopLeft, Size, topLeft);
         root.Fill(Color.Clear).Get<Image>().RaycastTarget = true;
-        var disc = root.Child("Disc").Place(Anchor.Top, new Vector2(170, 170), Vector2.Zero, new Vector2(0.5f, 0));
-        disc.Child("Edge").Stretch(0, 12, 0, -12).Round(Palette.AccentEdge);
-        var face = disc.Child("Face").Stretch().Gradient(Palette.Accent.Lighten(0.25f), Palette.Accent, 0);
-        face.Get<Image>().FullyRound = true;
-        face.Get<Image>().OutlineColor = Palette.Card;
-        face.Get<Image>().OutlineThickness = 8;
-        face.Child("Shine").Place(Anchor.Top, new Vector2(96, 34), new Vector2(0, 16)).Round(Color.White.WithAlpha(0.25f));
-        face.Child("Icon").Stretch(32, 30, 32, 34).Icon(CalendarIcon.Instance);
-
-        var caption = root.Child("Caption").Place(Anchor.Top, new Vector2(200, 64), new Vector2(0, 150), new Vector2(0.5f, 0)).Fill(Palette.Outline, 32);
-        caption.Get<Image>().OutlineColor = Palette.Card;
-        caption.Get<Image>().OutlineThickness = 4;
-        var text = caption.Child("Text").Stretch(12, 0, 12, 4).Text("", TypeScale.Caption, Palette.OnDark, FontId.Display).Localized("DailyWord").Get<Label>();
-        text.AutoSize = true;
-        text.MaxFontSize = TypeScale.Caption;
-        text.MinFontSize = 18f;
+        var disc = HomeDiscButton.Build(root, Palette.AccentEdge, Palette.Accent.Lighten(0.25f), Palette.Accent,
+            CalendarIcon.Instance, new Vector4(32, 30, 32, 34), "DailyWord", captionTop: 150);
         var status = root.Child("Status").Place(Anchor.Top, new Vector2(230, 44), new Vector2(0, 222), new Vector2(0.5f, 0))
             .Text("", TypeScale.Small, Palette.OnDark, FontId.Display).Get<Label>();
 
-        var dot = root.Child("Highlight").Place(Anchor.TopRight, new Vector2(60, 60), new Vector2(-6, 0)).Round(Palette.Wrong);
-        dot.Get<Image>().OutlineColor = Palette.Card;
-        dot.Get<Image>().OutlineThickness = 5;
-        dot.Child("Mark").Stretch(0, 0, 0, 4).Text("!", TypeScale.Caption, Palette.OnDark, FontId.Display);
+        var dot = HomeDiscButton.Highlight(root);
 
         var button = root.Add<Button>();
-        button.TargetGraphic = face.Get<Image>();
+        button.TargetGraphic = disc.Face;
         ButtonTaps.Mark(root.Object, "daily_button", "menu_home");
         var daily = root.Add<DailyButton>();
         daily.Button = button;
         daily.StatusText = status;
-        daily.Highlight = dot.Object;
+        daily.Highlight = dot;
         daily.ResultPopup = popup;
         daily.Calendar = calendar;
         daily.OpenDailyLevel = openDailyLevel;

@@ -52,6 +52,9 @@ public sealed class DailyLevel : IStandaloneLevel
         return list[index];
     }
 
+    // Leaving costs no life here: the day's try ends as not solved instead.
+    public string LeaveMessage => SceneTexts.Get("DailyLeaveMessage", "If you leave now today's word counts as not solved.");
+
     public TopLayoutIndicator BuildHeader(Node parent, Vector2 size) => DailyIndicator.Build(parent, size, Date);
 
     /// <summary>Follows <paramref name="round"/>: its start books the try, its judged entries the marks, its end the result.</summary>

@@ -13,6 +13,9 @@ public interface IStandaloneLevel
     /// <summary>Its one word; null when there is none to play (the level then ends on its result screen at once).</summary>
     GameWord? Word { get; }
 
+    /// <summary>What the exit question says instead of the life it would cost (leaving such a level costs none).</summary>
+    string LeaveMessage { get; }
+
     /// <summary>Builds the level's header under <paramref name="parent"/> in place of "Level n".</summary>
     TopLayoutIndicator BuildHeader(Glyphor.Scenes.Node parent, System.Numerics.Vector2 size);
 

@@ -37,6 +37,8 @@ public sealed class WordPackLevel : IStandaloneLevel
         new(entry.Word, entry.Category.Length > 0 ? entry.Category : pack.Name,
             entry.Hint.Length > 0 ? entry.Hint : SceneTexts.Get("PackNoHint", "No hint was given for this word."));
 
+    public string LeaveMessage => SceneTexts.Get("PackLeaveMessage", "Leave this word? Your list stays as it is.");
+
     public TopLayoutIndicator BuildHeader(Node parent, Vector2 size)
     {
         var header = WordPackIndicator.Build(parent, size);

@@ -15,9 +15,7 @@ public static class DailySceneBuilder
     public static void Build(Scene scene)
     {
         var runtime = Runtime.Current;
-        LongLivedSystems.EnsureCreated(runtime);
-        GameEconomy.EnsureCreated(runtime);
-        runtime.Backdrop = Presentation.Palette.Backdrop;
+        LevelScreenBuilder.PrepareScene(runtime);
 
         var calendar = DailyCalendar.Local(runtime.WallClock);
         var today = calendar.Today;
@@ -27,10 +25,5 @@ public static class DailySceneBuilder
         var round = LevelScreenBuilder.Build(runtime, daily);
         daily.Attach(round);
         daily.ResultPopup = DailyResultPopup.Build(round.GameObject, calendar, "Home", round.GoToMenu);
-        // Leaving costs no life here: the day's try ends as not solved instead.
-        if ((round.PausePopup as Glyphor.Game.PausePopup)?.ExitGamePopup is { } exit)
-            exit.LeaveWithoutLifeCost(SceneTexts.Get("DailyLeaveMessage", "If you leave now today's word counts as not solved."));
-        else Engine.Core.Log.Error("[ERROR] [DailySceneBuilder] The level screen has no exit question to tell that leaving costs no life.");
-        Glyphor.Stats.PlayerRecorder.Attach(round.GameObject, round);
     }
 }

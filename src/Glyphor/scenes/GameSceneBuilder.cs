@@ -12,10 +12,7 @@ public static class GameSceneBuilder
     public static void Build(Scene scene)
     {
         var runtime = Runtime.Current;
-        LongLivedSystems.EnsureCreated(runtime);
-        GameEconomy.EnsureCreated(runtime);
-        runtime.Backdrop = Presentation.Palette.Backdrop;
-        var round = LevelScreenBuilder.Build(runtime);
-        Glyphor.Stats.PlayerRecorder.Attach(round.GameObject, round);
+        LevelScreenBuilder.PrepareScene(runtime);
+        LevelScreenBuilder.Build(runtime);
     }
 }

@@ -15,9 +15,7 @@ public static class PackSceneBuilder
     public static void Build(Scene scene)
     {
         var runtime = Runtime.Current;
-        LongLivedSystems.EnsureCreated(runtime);
-        GameEconomy.EnsureCreated(runtime);
-        runtime.Backdrop = Presentation.Palette.Backdrop;
+        LevelScreenBuilder.PrepareScene(runtime);
 
         var packs = WordPacksManager.Current;
         var pack = packs?.Playing;
@@ -36,10 +34,5 @@ public static class PackSceneBuilder
         level.Attach(round);
         level.ResultPopup = WordPackResultPopup.Build(round.GameObject, level.Pack.Name,
             next: () => SceneTransitioner.Instance.ToScene(PackScene, false), home: round.GoToMenu);
-        // A pack's word costs no life, so leaving it costs none either.
-        if ((round.PausePopup as Glyphor.Game.PausePopup)?.ExitGamePopup is { } exit)
-            exit.LeaveWithoutLifeCost(SceneTexts.Get("PackLeaveMessage", "Leave this word? Your list stays as it is."));
-        else Log.Error("[ERROR] [PackSceneBuilder] The level screen has no exit question to tell that leaving costs no life.");
-        Glyphor.Stats.PlayerRecorder.Attach(round.GameObject, round);
     }
 }

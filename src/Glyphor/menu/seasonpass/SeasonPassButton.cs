@@ -2,6 +2,7 @@ using System.Numerics;
 using Glyphor.Engine.Core;
 using Glyphor.Engine.Text;
 using Glyphor.Engine.UI;
+using Glyphor.Menu.Home;
 using Glyphor.Presentation;
 using Glyphor.Scenes;
 
@@ -41,40 +42,20 @@ public sealed class SeasonPassButton : EventButton
         var root = parent.Child("SeasonPassButton").Place(Anchor.TopLeft, Size, new Vector2(40, 40));
         root.Object.SetActive(false);
         root.Fill(Color.Clear).Get<Image>().RaycastTarget = true;
-        var disc = root.Child("Disc").Place(Anchor.Top, new Vector2(170, 170), Vector2.Zero, new Vector2(0.5f, 0));
-        var halo = disc.Child("Halo").Place(Anchor.Center, new Vector2(300, 300)).Icon(SunburstIcon.White);
-        disc.Child("Edge").Stretch(0, 12, 0, -12).Round(Color.Hex("#5A2BA8"));
-        var face = disc.Child("Face").Stretch().Gradient(Color.Hex("#B57BFF"), Color.Hex("#7A3FD6"), 0);
-        face.Get<Image>().FullyRound = true;
-        face.Get<Image>().OutlineColor = Palette.Card;
-        face.Get<Image>().OutlineThickness = 8;
-        face.Child("Shine").Place(Anchor.Top, new Vector2(96, 34), new Vector2(0, 16)).Round(Color.White.WithAlpha(0.25f));
-        face.Child("Icon").Stretch(30, 26, 30, 34).Icon(SeasonPassIcon.Instance);
-
-        var caption = root.Child("Caption").Place(Anchor.Bottom, new Vector2(200, 64), Vector2.Zero, new Vector2(0.5f, 1)).Fill(Palette.Outline, 32);
-        caption.Get<Image>().OutlineColor = Palette.Card;
-        caption.Get<Image>().OutlineThickness = 4;
-        var text = caption.Child("Text").Stretch(12, 0, 12, 4).Text("", TypeScale.Caption, Palette.OnDark, FontId.Display).Localized("SeasonPassShort").Get<Label>();
-        text.AutoSize = true;
-        text.MaxFontSize = TypeScale.Caption;
-        text.MinFontSize = 18f;
-
-        var dot = root.Child("Highlight").Place(Anchor.TopRight, new Vector2(60, 60), new Vector2(-6, 0)).Round(Palette.Wrong);
-        dot.Get<Image>().OutlineColor = Palette.Card;
-        dot.Get<Image>().OutlineThickness = 5;
-        dot.Child("Mark").Stretch(0, 0, 0, 4).Text("!", TypeScale.Caption, Palette.OnDark, FontId.Display);
-        dot.Active(false);
+        var disc = HomeDiscButton.Build(root, Color.Hex("#5A2BA8"), Color.Hex("#B57BFF"), Color.Hex("#7A3FD6"),
+            SeasonPassIcon.Instance, new Vector4(30, 26, 30, 34), "SeasonPassShort");
+        var dot = HomeDiscButton.Highlight(root);
+        dot.SetActive(false);
         // The rays sit behind the disc, the "!" on top of it; both show while the button calls.
-        halo.Object.SetParent(root.Object);
+        var halo = root.Child("Halo").Place(Anchor.Top, new Vector2(300, 300), new Vector2(0, -65), new Vector2(0.5f, 0)).Icon(SunburstIcon.White);
         halo.Object.SetAsFirstSibling();
-        halo.Place(Anchor.Top, new Vector2(300, 300), new Vector2(0, -65), new Vector2(0.5f, 0));
         halo.Active(false);
 
         var button = root.Add<Button>();
-        button.TargetGraphic = face.Get<Image>();
+        button.TargetGraphic = disc.Face;
         var passButton = root.Add<SeasonPassButton>();
         passButton.button = button;
-        passButton._highlightObject = dot.Object;
+        passButton._highlightObject = dot;
         passButton._haloObject = halo.Object;
         passButton.seasonPassPopup = popup;
         ButtonTaps.Mark(root.Object, "season_pass_button", "menu_home");

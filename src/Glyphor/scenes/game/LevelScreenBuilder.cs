@@ -160,6 +160,7 @@ public static class LevelScreenBuilder
         shortcut.StorePopup = store;
         shortcut.Round = manager;
         var exit = ExitGamePopup.Build(root.Object);
+        if (standalone != null) exit.LeaveWithoutLifeCost(standalone.LeaveMessage);
         exit.Round = manager;
         var pause = PausePopup.Build(exit, root.Object);
         pause.Round = manager;
@@ -179,7 +180,16 @@ public static class LevelScreenBuilder
         manager.NeedMoreCoinsPopup = NeedMoreCoinsPopup.Build(100, root.Object);
         manager.GameEvents = events;
         manager.TwoPlayersMatch = Glyphor.TwoPlayers.TwoPlayersScreen.Build(root.Object, manager, mode);
+        Glyphor.Stats.PlayerRecorder.Attach(root.Object, manager);
         return manager;
+    }
+
+    /// <summary>What every scene with a level screen needs before it is built: the long-lived systems, the economy, the backdrop.</summary>
+    public static void PrepareScene(Runtime runtime)
+    {
+        LongLivedSystems.EnsureCreated(runtime);
+        GameEconomy.EnsureCreated(runtime);
+        runtime.Backdrop = Palette.Backdrop;
     }
 
     private static Glyphor.Engine.Particles.ParticleEmitter Confetti(Node card)
