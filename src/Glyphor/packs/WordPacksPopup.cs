@@ -83,6 +83,8 @@ public sealed class WordPacksPopup : Component
         play.OnClick.AddListener(() => Play?.Invoke(pack));
         var remove = ChunkyButton.Build(row, "RemoveButton", "\u00D7", new Vector2(100, 100), Palette.Wrong, Palette.Wrong.Darken(0.25f), Palette.OnDark);
         remove.Transform.Place(Anchor.Right, new Vector2(100, 100), new Vector2(-24, 0));
+        // The cross is the whole caption of this small button: drawn large so it reads as one.
+        if (remove.GameObject.Find("Face")?.Find("Label")?.GetComponent<Label>() is { } cross) cross.FontSize = TypeScale.Title;
         remove.OnClick.AddListener(() => Packs?.Remove(pack.Id));
         ButtonTaps.Mark(play.GameObject, "pack_play_button", "word_packs");
         ButtonTaps.Mark(remove.GameObject, "pack_remove_button", "word_packs");
