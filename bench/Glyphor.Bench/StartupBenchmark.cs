@@ -20,6 +20,10 @@ namespace Glyphor.Bench;
 /// </summary>
 public static class StartupBenchmark
 {
+    // The start-up scene waits one second before it asks for the menu, and the curtain takes one second to close
+    // and one to open: waits the game is made of, not work it does.
+    private const double SetWaitsMs = 3000;
+
     private const string TimeTool = "/usr/bin/time";
 
     public static int Run(string[] args)
@@ -108,6 +112,9 @@ public static class StartupBenchmark
             {
                 Row("menu ready, fresh data (ms) / bare frame", fresh, s => s.MenuMs, s => s.FirstFrameMs, json, "menu_fresh");
                 Row("menu ready, with progress (ms) / bare frame", progress, s => s.MenuMs, s => s.FirstFrameMs, json, "menu_progress");
+                // What is left once the set waits are taken away is the game's own share of the way to the menu.
+                Row($"  less the {SetWaitsMs / 1000:F0} s of set waits, fresh / bare", fresh, s => s.MenuMs - SetWaitsMs, s => s.FirstFrameMs, json, "menu_fresh_less_waits");
+                Row($"  less the {SetWaitsMs / 1000:F0} s of set waits, progress / bare", progress, s => s.MenuMs - SetWaitsMs, s => s.FirstFrameMs, json, "menu_progress_less_waits");
             }
             Console.WriteLine(JsonSerializer.Serialize(json));
             return 0;

@@ -24,6 +24,12 @@ public sealed class ExitReport
     public double? MsToMenu { get; init; }
     /// <summary>Longest frame of the start-up screen after its first, in milliseconds of the game's own work (the frame less the driver's present).</summary>
     public double? StartFrameMsMax { get; init; }
+    /// <summary>Resident memory in MiB when the menu first took input, at exit, and the process's peak.</summary>
+    public double? ResidentMibAtMenu { get; init; }
+    public double? ResidentMibAtExit { get; init; }
+    public double? ResidentMibPeak { get; init; }
+    /// <summary>Managed heap after the last collection, in MiB.</summary>
+    public double? ManagedMibAtExit { get; init; }
     public int? Errors { get; init; }
     public int? Warnings { get; init; }
 
@@ -53,6 +59,10 @@ public sealed class ExitReport
             Num(w, "ms_to_first_frame", Round(MsToFirstFrame));
             Num(w, "ms_to_menu", Round(MsToMenu));
             Num(w, "start_frame_ms_max", Round(StartFrameMsMax));
+            Num(w, "resident_mib_at_menu", Round(ResidentMibAtMenu));
+            Num(w, "resident_mib_at_exit", Round(ResidentMibAtExit));
+            Num(w, "resident_mib_peak", Round(ResidentMibPeak));
+            Num(w, "managed_mib_at_exit", Round(ManagedMibAtExit));
             Num(w, "errors", Errors);
             Num(w, "warnings", Warnings);
             w.WriteEndObject();

@@ -113,6 +113,9 @@ public static class Program
         return report.Passed ? 0 : 1;
     }
 
+    // A start-up frame longer than this shows as a stall of the start-up screen's animation.
+    private const double SlowStartFrameMs = 25;
+
     private static int Run(AppOptions options, IHost host, KeyValueStore store, string dataDir, DeviceLanguage? language, DateTime processStart)
     {
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
@@ -130,6 +133,9 @@ public static class Program
             Scenario = options.Scenario,
         });
 
+        // The first scene is built already; every later one collects the garbage of the scene it replaced.
+        runtime.Scenes.CollectGarbageOnLoad = true;
+        var memory = new MemoryProbe();
         double? msToFirstFrame = null;
         double? startFrameMsMax = null;
         var frameWatch = new Stopwatch();
@@ -146,7 +152,9 @@ public static class Program
             {
                 double ownWork = frameWatch.Elapsed.TotalMilliseconds - (host is Glyphor.Engine.Raylib.RaylibHost raylibHost ? raylibHost.WindowRenderer.LastPresentMilliseconds : 0);
                 startFrameMsMax = Math.Max(startFrameMsMax ?? 0, ownWork);
+                if (ownWork > SlowStartFrameMs) Log.Debug($"[Program.Run] Start-up frame {runtime.Time.FrameCount}: {ownWork:F1} ms of own work");
             }
+            memory.Frame(runtime.Time.RealtimeSinceStartup, game.MsToMenu != null);
             if (options.Frames is { } f && runtime.Time.FrameCount >= f) break;
             if (options.Seconds is { } s && runtime.Time.RealtimeSinceStartup + 1e-9 >= s) break;
         }
@@ -176,6 +184,10 @@ public static class Program
                 MsToFirstFrame = msToFirstFrame,
                 MsToMenu = s.MsToMenu,
                 StartFrameMsMax = startFrameMsMax,
+                ResidentMibAtMenu = memory.ResidentMibAtMenu,
+                ResidentMibAtExit = MemoryProbe.ResidentMib(),
+                ResidentMibPeak = MemoryProbe.PeakResidentMib(),
+                ManagedMibAtExit = MemoryProbe.ManagedMib(),
                 Errors = Log.Errors,
                 Warnings = Log.Warnings,
             }.Write(options.ExitReport);

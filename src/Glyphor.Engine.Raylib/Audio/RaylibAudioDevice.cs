@@ -24,7 +24,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly List<int> _finished = new();
     private readonly Stack<Voice> _voicePool = new();
-    private short[] _streamScratch = new short[StreamFrames * 2];
+    private float[] _streamScratch = new float[StreamFrames * 2];
     private int _nextClip = 1, _nextVoice = 1;
     private bool _open;
 
@@ -73,16 +73,21 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
         int frames = samples.Length / channels;
         if (frames == 0) return 0;
-        var pcm = new short[frames * channels];
-        for (int i = 0; i < pcm.Length; i++)
-        {
-            float s = samples[i];
-            if (float.IsNaN(s)) s = 0;
-            pcm[i] = (short)Math.Clamp((int)MathF.Round(s * 32767f), -32768, 32767);
-        }
+        // The device plays the clip's own samples (the clip wraps them and never changes them), so a sound costs
+        // one copy in managed memory; only a clip with values the device cannot take gets a cleaned copy.
         int id = _nextClip++;
-        _clips[id] = new Clip(pcm, channels, sampleRate, frames);
+        _clips[id] = new Clip(Playable(samples), channels, sampleRate, frames);
         return id;
+    }
+
+    private static float[] Playable(float[] samples)
+    {
+        int i = 0;
+        while (i < samples.Length && samples[i] is >= -1f and <= 1f) i++;
+        if (i == samples.Length) return samples;
+        var clean = (float[])samples.Clone();
+        for (; i < clean.Length; i++) clean[i] = float.IsNaN(clean[i]) ? 0f : Math.Clamp(clean[i], -1f, 1f);
+        return clean;
     }
 
     public int Play(int clip, float volume, float pitch, float pan, bool loop)
@@ -169,7 +174,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     private Voice? StartStream(Clip c)
     {
-        var stream = RL.LoadAudioStream((uint)c.SampleRate, 16, (uint)c.Channels);
+        var stream = RL.LoadAudioStream((uint)c.SampleRate, 32, (uint)c.Channels);
         if (!RL.IsAudioStreamValid(stream)) return null;
         var v = Rent(c, default, stream);
         Feed(v);
@@ -182,19 +187,19 @@ public sealed class RaylibAudioDevice : IAudioDevice
         var c = v.Owner!;
         int ch = c.Channels;
         int need = StreamFrames * ch;
-        if (_streamScratch.Length < need) _streamScratch = new short[need];
+        if (_streamScratch.Length < need) _streamScratch = new float[need];
         for (int guard = 0; guard < 2 && RL.IsAudioStreamProcessed(v.Stream); guard++)
         {
             int written = 0;
             while (written < StreamFrames)
             {
                 int take = Math.Min(StreamFrames - written, c.Frames - v.Position);
-                Array.Copy(c.Pcm, v.Position * ch, _streamScratch, written * ch, take * ch);
+                Array.Copy(c.Samples, v.Position * ch, _streamScratch, written * ch, take * ch);
                 written += take;
                 v.Position += take;
                 if (v.Position >= c.Frames) v.Position = 0;
             }
-            fixed (short* p = _streamScratch)
+            fixed (float* p = _streamScratch)
                 RL.UpdateAudioStream(v.Stream, p, StreamFrames);
         }
     }
@@ -247,13 +252,13 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         if (c.HasSound) return RL.IsSoundValid(c.Sound);
         c.HasSound = true;
-        fixed (short* p = c.Pcm)
+        fixed (float* p = c.Samples)
         {
             var wave = new Wave
             {
                 SampleCount = (uint)c.Frames,
                 SampleRate = (uint)c.SampleRate,
-                SampleSize = 16,
+                SampleSize = 32,
                 Channels = (uint)c.Channels,
                 Data = p,
             };
@@ -283,9 +288,9 @@ public sealed class RaylibAudioDevice : IAudioDevice
         _open = false;
     }
 
-    private sealed class Clip(short[] pcm, int channels, int sampleRate, int frames)
+    private sealed class Clip(float[] samples, int channels, int sampleRate, int frames)
     {
-        public readonly short[] Pcm = pcm;
+        public readonly float[] Samples = samples;
         public readonly int Channels = channels, SampleRate = sampleRate, Frames = frames;
         public readonly Stack<Sound> FreeAliases = new();
         public Sound Sound;

@@ -28,6 +28,13 @@ public sealed class SceneManager
 
     public int SceneCount => _registry.Count;
 
+    /// <summary>
+    /// Collect all garbage once a scene is built. A long session otherwise keeps every scene it left as garbage
+    /// in the oldest generation, which the collector seldom visits, and the process grows for an hour; a scene
+    /// change is the one moment a pause is not seen (the game covers it). Off by default: tests load thousands.
+    /// </summary>
+    public bool CollectGarbageOnLoad { get; set; }
+
     public void Register(string name, Action<Scene> build)
     {
         int i = _registry.FindIndex(r => r.Name == name);
@@ -101,6 +108,7 @@ public sealed class SceneManager
         catch (Exception e) { Log.Error($"[SceneManager] Building scene '{scene.Name}' failed: {e}"); }
         SceneLoaded?.Invoke(scene);
         ActiveSceneChanged?.Invoke(previous, scene);
+        if (CollectGarbageOnLoad) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         op.Complete();
     }
 }

@@ -22,6 +22,7 @@ public sealed class LongLivedSystemsStarter : Component
     {
         // This frame's update runs before its drawing: the first frame is left to the screen alone.
         if (!_firstFrameShown) { _firstFrameShown = true; return; }
+        if (!Runtime.Host.IsHeadless) StartupWarmup.StartBehindScreen();
         if (_steps != null && !_steps.MoveNext()) _steps = null;
     }
 

@@ -31,9 +31,11 @@ public sealed class GameModesCatalog
     public GameModeData[] Modes { get; }
     public GameMode DefaultGameMode { get; }
 
-    public static GameModesCatalog LoadShipped(IPlatform platform)
+    public static GameModesCatalog LoadShipped(IPlatform platform) => FromText(platform.LoadTextAsset(AssetName));
+
+    /// <summary>The table of the shipped file's text (null: the file is missing); safe on any thread.</summary>
+    public static GameModesCatalog FromText(string? text)
     {
-        var text = platform.LoadTextAsset(AssetName);
         if (text == null)
         {
             Log.Warning($"[WARNING] GameModesCatalog: {AssetName} is missing. Every level is a Normal level.");

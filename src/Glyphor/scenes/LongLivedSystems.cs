@@ -69,11 +69,14 @@ public static class LongLivedSystems
             if (LanguageOverride is { } language) localization.UseForThisRun(language);
             yield return null;
             ServicesObject.Create();
-            // Data files read for the first time are slow to parse: the audio's and the ads' are read on workers
-            // meanwhile, a few frames before their systems are made.
+            yield return null;
+            // Data files read for the first time are slow to parse: the audio's, the ads' and the modes' are read
+            // on workers meanwhile, a few frames before their systems are made.
             AudioManagerPrefab.Prepare(runtime);
             var adsSettingsText = runtime.Platform.LoadTextAsset(AdsManagerSettings.AssetName);
             var adsSettings = Task.Run(() => AdsManagerSettings.Parse(adsSettingsText));
+            var modesText = runtime.Platform.LoadTextAsset(GameModesCatalog.AssetName);
+            var modesCatalog = Task.Run(() => GameModesCatalog.FromText(modesText));
             yield return null;
             LocalizationPrefab.AddSpokenCues(localization);
             yield return null;
@@ -82,6 +85,7 @@ public static class LongLivedSystems
             PopupManager.Create(runtime);
             yield return null;
             RemoteConfigPopupsManager.Create(runtime);
+            yield return null;
             RateNativo.Create(runtime);
             yield return null;
             // The layout preference outlives scenes: the settings screen sets it, every level's keyboard reads it.
@@ -92,11 +96,14 @@ public static class LongLivedSystems
             AdsManagerTemplate.Build(runtime, settings: adsSettings.GetAwaiter().GetResult());
             yield return null;
             // Built switched off over three frames so that every field is set before the components wake.
-            var root = CreateRoot(runtime);
+            var root = CreateRoot(runtime, modesCatalog.GetAwaiter().GetResult());
             yield return null;
             AddTransitioner(root);
             yield return null;
             root.SetActive(true);
+            yield return null;
+            // The order table starts level progress, modes and dictionaries in the frame after they wake; the game
+            // events come a frame later so those two do not share one.
             yield return null;
             // The game events hand their scene change to the scene transitioner when they first run: it is there by now.
             GameEventsParts.EnsureCreated(runtime);
@@ -108,7 +115,7 @@ public static class LongLivedSystems
         }
     }
 
-    private static GameObject CreateRoot(Runtime runtime)
+    private static GameObject CreateRoot(Runtime runtime, GameModesCatalog modesCatalog)
     {
         var root = new Node(new GameObject(runtime, ObjectName));
         root.Object.SetActive(false);
@@ -118,6 +125,7 @@ public static class LongLivedSystems
         var order = root.Child("InitializationOrder");
         var levels = order.Child("LevelsManager").Add<LevelsManager>();
         var modes = order.Child("GameModesManager").Add<GameModesManager>();
+        modes.Configure(modesCatalog.Modes, modesCatalog.DefaultGameMode);
         var dictionaries = order.Child("GameDictionariesManager").Add<GameDictionariesManager>();
         foreach (InitializableSystem system in new InitializableSystem[] { levels, modes, dictionaries }) system.InitializeOnStart = false;
         // Modes read the level index when they start; dictionaries read the current mode and language.

@@ -9,7 +9,8 @@ public sealed class HeadlessRunTests
     [
         "scene", "level", "levels_played", "levels_won", "coins", "pencils", "pending_pencils", "lives", "mode", "language",
         "frames", "frame_ms_median", "frame_ms_p99", "bytes_per_frame_median", "ms_to_first_frame", "ms_to_menu",
-        "start_frame_ms_max", "errors", "warnings",
+        "start_frame_ms_max", "resident_mib_at_menu", "resident_mib_at_exit", "resident_mib_peak", "managed_mib_at_exit",
+        "errors", "warnings",
     ];
 
     [Fact]
@@ -27,6 +28,8 @@ public sealed class HeadlessRunTests
             Assert.Equal(0, root.GetProperty("errors").GetInt32());
             Assert.True(root.GetProperty("ms_to_first_frame").GetDouble() > 0);
             Assert.True(root.GetProperty("start_frame_ms_max").GetDouble() > 0);
+            Assert.Equal(JsonValueKind.Null, root.GetProperty("resident_mib_at_menu").ValueKind); // 150 frames end before the menu
+            Assert.True(root.GetProperty("resident_mib_peak").GetDouble() >= root.GetProperty("resident_mib_at_exit").GetDouble());
             Assert.True(File.Exists(Path.Combine(dir, "glyphor.log")));
         }
         finally

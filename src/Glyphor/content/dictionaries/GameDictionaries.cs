@@ -105,14 +105,18 @@ public sealed class GameDictionaries
         }
         int index = (int)gameMode;
         var key = index < GameWordsRemoteKeys.Length ? GameWordsRemoteKeys[index] : "";
-        var text = string.IsNullOrEmpty(key) ? "" : gateway!.GetValue(key).StringValue;
+        var value = string.IsNullOrEmpty(key) ? RemoteValue.Empty : gateway!.GetValue(key);
+        var text = value.StringValue;
         if (string.IsNullOrEmpty(text))
         {
             Log.Warning($"[WARNING] GameWordsDictionary for GameMode {gameMode} RemoteConfig text is empty. " + "Setting RemoteConfig as Incorrect and loading default.");
             dictionary.SetRemoteConfigIncorrect();
             return false;
         }
-        dictionary.Load(gameMode, text, true, EntryRules(gameMode));
+        // A configuration that hands out this mode's own shipped list gives words checked before they shipped.
+        var shipped = index < DefaultGameWordsTextAssets.Length ? DefaultGameWordsTextAssets[index] : null;
+        bool ownShippedList = shipped != null && value.ShippedAsset == shipped;
+        dictionary.Load(gameMode, text, true, ownShippedList ? null : EntryRules(gameMode));
         if (dictionary.WordCount >= MinWordsToConsiderValid) return true;
         Log.Warning($"[WARNING] GameWordsDictionary for GameMode {gameMode} loaded via RemoteConfig has less than the minimum number of valid words ({MinWordsToConsiderValid}). "
             + "Setting RemoteConfig as Incorrect and loading default.");

@@ -20,8 +20,12 @@ public sealed class AdSimulation
     public float LoadTimeoutSeconds { get; set; } = 12f;
     /// <summary>Real seconds of video before the reward is earned.</summary>
     public float VideoSeconds { get; set; } = 5f;
-    /// <summary>Real seconds the consent service takes to answer an information update or form load.</summary>
-    public float ConsentAnswerSeconds { get; set; } = 0.4f;
+    /// <summary>
+    /// Real seconds the consent service takes to answer an information update or form load. The choice is kept on
+    /// this machine, so it answers on the next frame; the start-up scene's first consent check then finds the
+    /// process complete instead of waiting a poll interval for it.
+    /// </summary>
+    public float ConsentAnswerSeconds { get; set; }
     /// <summary>Real seconds a network SDK takes to start.</summary>
     public float SdkStartSeconds { get; set; } = 0.5f;
     /// <summary>Revenue reported for one impression, in <see cref="Currency"/>.</summary>

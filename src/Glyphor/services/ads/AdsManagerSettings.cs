@@ -68,7 +68,7 @@ public sealed class AdsManagerSettings
         sim.LoadSecondsMax = Math.Max(sim.LoadSecondsMin, Sane(sim.LoadSecondsMax, 3f));
         sim.LoadTimeoutSeconds = Math.Max(sim.LoadSecondsMax, Sane(sim.LoadTimeoutSeconds, 12f));
         sim.VideoSeconds = Math.Clamp(Sane(sim.VideoSeconds, 5f), 1f, 60f);
-        sim.ConsentAnswerSeconds = Sane(sim.ConsentAnswerSeconds, 0.4f);
+        sim.ConsentAnswerSeconds = Sane(sim.ConsentAnswerSeconds, 0f);
         sim.SdkStartSeconds = Sane(sim.SdkStartSeconds, 0.5f);
         if (!double.IsFinite(sim.RevenuePerImpression) || sim.RevenuePerImpression < 0) sim.RevenuePerImpression = 0;
         sim.Currency ??= "USD";

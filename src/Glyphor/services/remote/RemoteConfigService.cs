@@ -27,6 +27,8 @@ public sealed class RemoteConfigService
     private readonly MainThreadDispatcher _dispatcher;
     private Dictionary<string, string> _active = new(StringComparer.Ordinal);
     private Dictionary<string, AssetReference> _references = new(StringComparer.Ordinal);
+    // Keys whose value is a whole shipped asset, with its name, once read.
+    private readonly Dictionary<string, string> _wholeAssets = new(StringComparer.Ordinal);
     private RemoteConfigFault _fault;
     private int _faultsLeft;
 
@@ -70,8 +72,9 @@ public sealed class RemoteConfigService
         {
             v = Resolve(key, reference);
             _active[key] = v;
+            if (string.IsNullOrEmpty(reference.Select) && v.Length > 0) _wholeAssets[key] = reference.Asset;
         }
-        return new RemoteValue(v);
+        return new RemoteValue(v, _wholeAssets.GetValueOrDefault(key));
     }
 
     // Unusable references read as empty, like a key the service does not hold; said once, since the result is kept.
@@ -132,6 +135,7 @@ public sealed class RemoteConfigService
         {
             _active = result.Values;
             _references = result.References ?? new Dictionary<string, AssetReference>(StringComparer.Ordinal);
+            _wholeAssets.Clear();
             LastFetchStatus = RemoteFetchStatus.Success;
             LastError = "";
             Log.Info($"[RemoteConfigService] Activated {result.Values.Count} values.");

@@ -7,7 +7,14 @@ public readonly struct RemoteValue
 {
     private readonly string? _text;
 
-    public RemoteValue(string? text) { _text = text; }
+    public RemoteValue(string? text, string? shippedAsset = null)
+    {
+        _text = text;
+        ShippedAsset = shippedAsset;
+    }
+
+    /// <summary>The shipped asset this value is the whole text of, when the configuration pointed at one; else null.</summary>
+    public string? ShippedAsset { get; }
 
     public static RemoteValue Empty => default;
 

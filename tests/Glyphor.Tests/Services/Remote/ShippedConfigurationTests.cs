@@ -31,6 +31,21 @@ public class ShippedConfigurationTests
         Assert.Equal(shipped[0].Word, list[0].Word);
     }
 
+    [Fact]
+    public void A_list_pointing_at_another_languages_shipped_list_is_still_checked_entry_by_entry()
+    {
+        using var run = new Glyphor.Tests.Level.LevelRun(remote: """{"GameWords_English_Normal": {"$asset": "words/Greek/Normal.txt"}}""");
+        run.StartLevel(1);
+
+        var list = GameDictionariesManager.Instance.CurrentDictionary!.GetGameWordsDictionary(GameMode.Normal)!;
+        var greek = new GameWordsDictionary();
+        greek.Load(GameMode.Normal, run.Platform.LoadTextAsset("words/Greek/Normal.txt"), false);
+        // Only the words whose letters all fold onto English keys stay (ΛΑΓΟΣ is typed L-A-G-O-S); the rest are dropped.
+        Assert.True(list.LoadedFromRemoteConfig);
+        Assert.InRange(list.WordCount, 10, greek.WordCount - 1);
+        Assert.Contains(run.LogLines, l => l.Contains("dropped: no key types", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("""{"k": {"$asset": "data/modes.json", "$select": "Modes/1/GameMode"}}""", "Revolver", false)]
     [InlineData("""{"k": {"$asset": "data/no-such-file.json"}}""", "", true)]
