@@ -11,6 +11,7 @@ public sealed class LongLivedSystemsStarter : Component
 {
     private IEnumerator<GameObject?>? _steps;
     private bool _firstFrameShown;
+    private bool _warmUpStarted;
 
     /// <summary>The creation to advance, its first step already taken by the scene builder.</summary>
     public IEnumerator<GameObject?>? Steps { get => _steps; set => _steps = value; }
@@ -22,7 +23,14 @@ public sealed class LongLivedSystemsStarter : Component
     {
         // This frame's update runs before its drawing: the first frame is left to the screen alone.
         if (!_firstFrameShown) { _firstFrameShown = true; return; }
-        if (!Runtime.Host.IsHeadless) StartupWarmup.StartBehindScreen();
+        // In a window the first step after the first frame is the warm-up's: the systems start compiling a frame
+        // ahead of their creation, on another core.
+        if (!_warmUpStarted && !Runtime.Host.IsHeadless)
+        {
+            _warmUpStarted = true;
+            StartupWarmup.StartBehindScreen();
+            return;
+        }
         if (_steps != null && !_steps.MoveNext()) _steps = null;
     }
 

@@ -26,6 +26,16 @@ public static class StartupWarmup
 
     private static readonly string[] FirstTypes = ["Corvanta.Localization", "Corvanta.LocalizationPrefab", "Corvanta.PlayerPrefs", "Glyphor.Core.GlyphorGame"];
 
+    // The outside services come up first, a frame after the second pass starts: their types lead it.
+    private static readonly string[] BehindScreenFirstTypes =
+    [
+        "Corvanta.ServicesObject", "Corvanta.LocalServices", "Corvanta.FirebaseManager", "Corvanta.RemoteConfigService",
+        "Corvanta.RemoteConfigReader", "Corvanta.SingularManager", "Corvanta.AttributionService", "Corvanta.MessagingService",
+        "Corvanta.EventManager", "Corvanta.GlyphorAnalytics", "Corvanta.AnalyticsService", "Corvanta.AnalyticsSettings",
+        "Corvanta.NetworkManager", "Corvanta.NetworkDisconnectionEventSender", "Corvanta.LowMemoryMonitor",
+        "Corvanta.OnLowMemoryEventSender", "Corvanta.OnANREventSender", "Corvanta.OnPaidAdSingularEventSender",
+    ];
+
     // What the long-lived systems run as they come up behind the start-up screen, in about the order they come.
     private static readonly string[] BehindScreenNamespaces =
     [
@@ -53,6 +63,7 @@ public static class StartupWarmup
 
     private static void BehindScreen()
     {
+        PrepareNamespaces([], BehindScreenFirstTypes);
         WarmJson();
         PrepareNamespaces(BehindScreenNamespaces, []);
     }

@@ -70,13 +70,15 @@ public static class LongLivedSystems
             yield return null;
             ServicesObject.Create();
             yield return null;
-            // Data files read for the first time are slow to parse: the audio's, the ads' and the modes' are read
-            // on workers meanwhile, a few frames before their systems are made.
+            // Data files read for the first time are slow to parse: the audio's, the ads', the modes' and the
+            // power-ups' are read on workers meanwhile, a few frames before their systems are made.
             AudioManagerPrefab.Prepare(runtime);
             var adsSettingsText = runtime.Platform.LoadTextAsset(AdsManagerSettings.AssetName);
             var adsSettings = Task.Run(() => AdsManagerSettings.Parse(adsSettingsText));
             var modesText = runtime.Platform.LoadTextAsset(GameModesCatalog.AssetName);
             var modesCatalog = Task.Run(() => GameModesCatalog.FromText(modesText));
+            var powerUpsText = runtime.Platform.LoadTextAsset(PowerUpsSettings.AssetName);
+            var powerUps = Task.Run(() => powerUpsText == null ? null : PowerUpsSettings.Parse(powerUpsText));
             yield return null;
             LocalizationPrefab.AddSpokenCues(localization);
             yield return null;
@@ -96,7 +98,7 @@ public static class LongLivedSystems
             AdsManagerTemplate.Build(runtime, settings: adsSettings.GetAwaiter().GetResult());
             yield return null;
             // Built switched off over three frames so that every field is set before the components wake.
-            var root = CreateRoot(runtime, modesCatalog.GetAwaiter().GetResult());
+            var root = CreateRoot(runtime, modesCatalog.GetAwaiter().GetResult(), powerUps.GetAwaiter().GetResult());
             yield return null;
             AddTransitioner(root);
             yield return null;
@@ -115,7 +117,7 @@ public static class LongLivedSystems
         }
     }
 
-    private static GameObject CreateRoot(Runtime runtime, GameModesCatalog modesCatalog)
+    private static GameObject CreateRoot(Runtime runtime, GameModesCatalog modesCatalog, PowerUpsSettings? powerUpsSettings)
     {
         var root = new Node(new GameObject(runtime, ObjectName));
         root.Object.SetActive(false);
@@ -133,7 +135,9 @@ public static class LongLivedSystems
             .Add(levels, DependencyTimeout)
             .Add(modes, DependencyTimeout, levels)
             .Add(dictionaries, DependencyTimeout, levels, modes);
-        root.Child("PowerUpsManager").Add<PowerUpsManager>();
+        var powerUps = root.Child("PowerUpsManager").Add<PowerUpsManager>();
+        // A missing file is left to the manager, which says so and uses its built-in table.
+        if (powerUpsSettings != null) powerUps.Configure(powerUpsSettings);
         root.Child("FakeMultiplayerManager").Add<FakeMultiplayerManager>();
         // The player's own word lists are checked by the rules the shipped lists follow, read from the assets.
         var packs = root.Child("WordPacksManager").Add<Glyphor.Packs.WordPacksManager>();
