@@ -94,6 +94,13 @@ public sealed class SceneManager
         Load(op);
     }
 
+    private static void CollectGarbage()
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        Log.Debug($"[SceneManager] Collected the last scene's garbage in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:F1} ms");
+    }
+
     // Kept apart from the per-frame check: its lambda's captured state would otherwise be allocated every frame.
     private void Load(SceneLoadOperation op)
     {
@@ -108,7 +115,7 @@ public sealed class SceneManager
         catch (Exception e) { Log.Error($"[SceneManager] Building scene '{scene.Name}' failed: {e}"); }
         SceneLoaded?.Invoke(scene);
         ActiveSceneChanged?.Invoke(previous, scene);
-        if (CollectGarbageOnLoad) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        if (CollectGarbageOnLoad) CollectGarbage();
         op.Complete();
     }
 }
