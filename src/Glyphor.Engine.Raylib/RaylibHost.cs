@@ -311,8 +311,24 @@ public sealed class RaylibHost : IHost
     {
         if (_disposed) return;
         _disposed = true;
-        (_audio ?? (IAudioDevice?)_audioOpening?.GetAwaiter().GetResult())?.Dispose();
+        CloseAudio();
         _renderer.Dispose();
         RL.CloseWindow();
+    }
+
+    // A sound server can hold a device that has just been opened for over a second before it lets it close (a
+    // quick start-and-quit waited 1.6 s for it). The close only frees what the process's end frees anyway, so it
+    // runs on its own thread and the quit does not wait for it.
+    private void CloseAudio()
+    {
+        var audio = _audio;
+        var opening = _audioOpening;
+        if (audio == null && opening == null) return;
+        var closing = new Thread(() =>
+        {
+            try { (audio ?? opening!.GetAwaiter().GetResult()).Dispose(); }
+            catch (Exception e) when (e is DllNotFoundException or InvalidOperationException) { }
+        }) { IsBackground = true, Name = "sound device close" };
+        closing.Start();
     }
 }

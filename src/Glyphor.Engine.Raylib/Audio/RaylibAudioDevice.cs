@@ -41,6 +41,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
     public static RaylibAudioDevice Open(Func<double> clock)
     {
         bool ready = false;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             RaylibTraceLog.Install();
@@ -53,6 +54,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         {
             ready = false;
         }
+        Log.Debug($"[RaylibAudioDevice] Sound device {(ready ? "opened" : "not opened")} in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms");
         if (!ready && !_warned)
         {
             _warned = true;
@@ -272,6 +274,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
     public void Dispose()
     {
         if (!_open) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var v in _voices.Values)
         {
             if (v.Loop) { RL.StopAudioStream(v.Stream); RL.UnloadAudioStream(v.Stream); }
@@ -286,6 +289,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         _clips.Clear();
         RL.CloseAudioDevice();
         _open = false;
+        Log.Debug($"[RaylibAudioDevice] Sound device closed in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:F0} ms");
     }
 
     private sealed class Clip(float[] samples, int channels, int sampleRate, int frames)
