@@ -116,13 +116,7 @@ public static class StartupWarmup
 
     private static void PrepareNamespaces(string[] namespaces, string[] types)
     {
-        var assemblies = new[] { typeof(Glyphor.Engine.Core.Runtime).Assembly, typeof(StartupWarmup).Assembly };
-        var all = new List<Type>();
-        foreach (var assembly in assemblies)
-        {
-            try { all.AddRange(assembly.GetTypes()); }
-            catch (ReflectionTypeLoadException e) { all.AddRange(e.Types.Where(t => t != null)!); }
-        }
+        var all = GameTypes.Value;
         var first = new List<Type>();
         foreach (var ns in namespaces) first.AddRange(all.Where(t => t.Namespace == ns));
         first.AddRange(all.Where(t => types.Contains(t.FullName)));
@@ -130,6 +124,18 @@ public static class StartupWarmup
         foreach (var type in first)
             if (seen.Add(type)) Prepare(type);
     }
+
+    // Both passes look through the same two assemblies; their types are listed once.
+    private static readonly Lazy<List<Type>> GameTypes = new(() =>
+    {
+        var all = new List<Type>();
+        foreach (var assembly in new[] { typeof(Glyphor.Engine.Core.Runtime).Assembly, typeof(StartupWarmup).Assembly })
+        {
+            try { all.AddRange(assembly.GetTypes()); }
+            catch (ReflectionTypeLoadException e) { all.AddRange(e.Types.Where(t => t != null)!); }
+        }
+        return all;
+    });
 
     private static void Prepare(Type type)
     {

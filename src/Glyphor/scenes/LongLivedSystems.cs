@@ -48,6 +48,13 @@ public static class LongLivedSystems
         return steps;
     }
 
+    // The file is read here, on the main thread, where the platform is used; only the parsing moves off it.
+    private static Task<T> ParseOnWorker<T>(Runtime runtime, string asset, Func<string?, T> parse)
+    {
+        var text = runtime.Platform.LoadTextAsset(asset);
+        return Task.Run(() => parse(text));
+    }
+
     private static GameObject? Find(Runtime runtime)
     {
         var persistent = runtime.Scenes.PersistentScene.RootObjects;
@@ -73,12 +80,9 @@ public static class LongLivedSystems
             // Data files read for the first time are slow to parse: the audio's, the ads', the modes' and the
             // power-ups' are read on workers meanwhile, a few frames before their systems are made.
             AudioManagerPrefab.Prepare(runtime);
-            var adsSettingsText = runtime.Platform.LoadTextAsset(AdsManagerSettings.AssetName);
-            var adsSettings = Task.Run(() => AdsManagerSettings.Parse(adsSettingsText));
-            var modesText = runtime.Platform.LoadTextAsset(GameModesCatalog.AssetName);
-            var modesCatalog = Task.Run(() => GameModesCatalog.FromText(modesText));
-            var powerUpsText = runtime.Platform.LoadTextAsset(PowerUpsSettings.AssetName);
-            var powerUps = Task.Run(() => powerUpsText == null ? null : PowerUpsSettings.Parse(powerUpsText));
+            var adsSettings = ParseOnWorker(runtime, AdsManagerSettings.AssetName, text => AdsManagerSettings.Parse(text));
+            var modesCatalog = ParseOnWorker(runtime, GameModesCatalog.AssetName, GameModesCatalog.FromText);
+            var powerUps = ParseOnWorker(runtime, PowerUpsSettings.AssetName, text => text == null ? null : PowerUpsSettings.Parse(text));
             yield return null;
             LocalizationPrefab.AddSpokenCues(localization);
             yield return null;
